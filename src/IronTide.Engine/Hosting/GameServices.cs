@@ -1,0 +1,41 @@
+using IronTide.Engine.Audio;
+using IronTide.Engine.Services;
+using IronTide.Engine.Storage;
+
+namespace IronTide.Engine.Hosting;
+
+/// <summary>The outside services a game runs with: store, audio, adverts, analytics, links and log.</summary>
+public sealed class GameServices
+{
+    public GameServices(IProgressStore store, IAudioBackend audio, IAdvertising advertising, IAnalytics analytics,
+        IUrlOpener links, IGameLog log)
+    {
+        Store = store;
+        Audio = audio;
+        Advertising = advertising;
+        Analytics = analytics;
+        Links = links;
+        Log = log;
+    }
+
+    /// <summary>In-memory store, recorded audio, analytics and links, local adverts and a memory log.</summary>
+    public static GameServices ForTests() => new(new MemoryProgressStore(), new RecordingAudioBackend(),
+        new LocalAdvertising(), new RecordingAnalytics(), new RecordingUrlOpener(), new MemoryGameLog());
+
+    public IProgressStore Store { get; }
+
+    public IAudioBackend Audio { get; }
+
+    public IAdvertising Advertising { get; }
+
+    public IAnalytics Analytics { get; }
+
+    public IUrlOpener Links { get; }
+
+    public IGameLog Log { get; }
+
+    /// <summary>Named configuration values (addresses of links and the like) with their defaults.</summary>
+    public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);
+
+    public string Setting(string name, string fallback) => Settings.TryGetValue(name, out var v) ? v : fallback;
+}

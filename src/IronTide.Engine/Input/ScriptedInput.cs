@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace IronTide.Engine.Input;
+
+/// <summary>Input driven by a test or a replay: held buttons, one-frame taps, axes and the pointer.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly HashSet<string> held = new(StringComparer.Ordinal);
+    readonly List<string> taps = new();
+    readonly Dictionary<string, float> axes = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> pulses = new(StringComparer.Ordinal);
+    Vector2 pointer;
+    Vector2 lastPointer;
+    bool pointerHeld, pointerWasHeld, pointerPresent;
+
+    public void Hold(string button) => held.Add(button);
+
+    public void Release(string button) => held.Remove(button);
+
+    /// <summary>Pressed for the next frame only.</summary>
+    public void Tap(string button) => taps.Add(button);
+
+    /// <summary>Keeps an axis at a value until changed.</summary>
+    public void SetAxis(string axis, float value) => axes[axis] = value;
+
+    /// <summary>Adds to an axis for the next frame only (a mouse movement).</summary>
+    public void PulseAxis(string axis, float value) => pulses[axis] = pulses.GetValueOrDefault(axis) + value;
+
+    public void ReleaseAll()
+    {
+        held.Clear();
+        axes.Clear();
+        pointerHeld = false;
+    }
+
+    public void MovePointer(Vector2 referencePosition)
+    {
+        pointer = referencePosition;
+        pointerPresent = true;
+    }
+
+    public void PointerDown(Vector2 referencePosition)
+    {
+        MovePointer(referencePosition);
+        pointerHeld = true;
+    }
+
+    public void PointerUp() => pointerHeld = false;
+
+    public void Apply(VirtualInput input)
+    {
+        foreach (var b in held) input.SetButton(b);
+        foreach (var t in taps) input.TapButton(t);
+        taps.Clear();
+        foreach (var (k, v) in axes) input.AddAxis(k, v);
+        foreach (var (k, v) in pulses) input.AddAxis(k, v);
+        pulses.Clear();
+        if (!pointerPresent) return;
+        input.Pointer.Present = true;
+        input.Pointer.Delta = pointer - lastPointer;
+        input.Pointer.Position = pointer;
+        input.Pointer.Held = pointerHeld;
+        input.Pointer.Pressed = pointerHeld && !pointerWasHeld;
+        input.Pointer.Released = !pointerHeld && pointerWasHeld;
+        lastPointer = pointer;
+        pointerWasHeld = pointerHeld;
+    }
+}

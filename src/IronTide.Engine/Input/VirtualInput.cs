@@ -1,0 +1,87 @@
+namespace IronTide.Engine.Input;
+
+/// <summary>
+/// Virtual buttons and axes by name. Each frame every source writes held buttons, taps and axis
+/// values; "pressed this frame" means held now and not last frame, or tapped this frame.
+/// </summary>
+public sealed class VirtualInput
+{
+    readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Axis> axes = new(StringComparer.Ordinal);
+    readonly List<Button> buttonList = new();
+    readonly List<Axis> axisList = new();
+
+    public List<IInputSource> Sources { get; } = new();
+
+    public PointerState Pointer;
+
+    /// <summary>Set while the UI holds the pointer (a press began on a widget), so look drags ignore it.</summary>
+    public bool PointerOverUi { get; set; }
+
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
+
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && ((b.Held && !b.WasHeld) || b.Tapped);
+
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Held && (b.WasHeld || b.Tapped);
+
+    public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
+
+    /// <summary>Marks a button held this frame (sources call this every frame while it is down).</summary>
+    public void SetButton(string name, bool held = true)
+    {
+        if (held) Get(name).Held = true;
+    }
+
+    /// <summary>Reports a press shorter than a frame: pressed this frame even though not held.</summary>
+    public void TapButton(string name) => Get(name).Tapped = true;
+
+    /// <summary>Adds to an axis this frame (several sources add up).</summary>
+    public void AddAxis(string name, float value)
+    {
+        if (!axes.TryGetValue(name, out var a))
+        {
+            a = new Axis();
+            axes[name] = a;
+            axisList.Add(a);
+        }
+        a.Value += value;
+    }
+
+    /// <summary>Starts a new frame and lets every source write into it.</summary>
+    public void Sample()
+    {
+        for (int i = 0; i < buttonList.Count; i++)
+        {
+            var b = buttonList[i];
+            b.WasHeld = b.Held;
+            b.Held = false;
+            b.Tapped = false;
+        }
+        for (int i = 0; i < axisList.Count; i++) axisList[i].Value = 0f;
+        Pointer.Delta = default;
+        Pointer.Pressed = false;
+        Pointer.Released = false;
+        for (int i = 0; i < Sources.Count; i++) Sources[i].Apply(this);
+    }
+
+    Button Get(string name)
+    {
+        if (!buttons.TryGetValue(name, out var b))
+        {
+            b = new Button();
+            buttons[name] = b;
+            buttonList.Add(b);
+        }
+        return b;
+    }
+
+    sealed class Button
+    {
+        public bool Held, WasHeld, Tapped;
+    }
+
+    sealed class Axis
+    {
+        public float Value;
+    }
+}

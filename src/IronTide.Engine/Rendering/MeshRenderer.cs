@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace IronTide.Engine.Rendering;
+
+/// <summary>Draws a primitive or custom mesh at its node, in a colour. Static renderers never move.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshShape Shape { get; set; } = MeshShape.Cube;
+
+    /// <summary>Mesh for <see cref="MeshShape.Custom"/>.</summary>
+    public MeshData? Mesh { get; set; }
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Extra local scale of the drawn shape, on top of the node's.</summary>
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>Local offset of the drawn shape from the node.</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>Unlit shapes (flashes, markers) ignore the sun.</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>A hit flash: the colour is pushed towards white while this is above 0 (seconds).</summary>
+    public float FlashTime { get; set; }
+
+    /// <summary>The renderer never moves (merged city chunks); it may be cached.</summary>
+    public bool Static { get; set; }
+
+    /// <summary>World matrix of the drawn shape.</summary>
+    public Matrix4x4 DrawMatrix =>
+        Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Node.WorldMatrix;
+
+    protected internal override void OnEnabled() => Scene.GetSystem<RenderRegistry>().Add(this);
+
+    protected internal override void OnDisabled() => Scene.GetSystem<RenderRegistry>().Remove(this);
+}

@@ -1,0 +1,39 @@
+namespace IronTide.Engine.Rendering;
+
+/// <summary>The enabled renderers and cameras of a scene, kept for the front end to draw without searching.</summary>
+public sealed class RenderRegistry : SceneSystem
+{
+    readonly List<MeshRenderer> renderers = new();
+    readonly List<Camera> cameras = new();
+
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The main camera: the first enabled camera marked main, else the first enabled one.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (int i = 0; i < cameras.Count; i++) if (cameras[i].IsMain) return cameras[i];
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    internal void Add(MeshRenderer r) => renderers.Add(r);
+
+    internal void Remove(MeshRenderer r) => renderers.Remove(r);
+
+    internal void Add(Camera c) => cameras.Add(c);
+
+    internal void Remove(Camera c) => cameras.Remove(c);
+
+    protected internal override void OnLateFrame(float dt)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.FlashTime > 0f) r.FlashTime = MathF.Max(0f, r.FlashTime - dt);
+        }
+    }
+}

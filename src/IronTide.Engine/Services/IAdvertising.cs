@@ -1,0 +1,21 @@
+namespace IronTide.Engine.Services;
+
+/// <summary>Advertising: initialise with the user's consent, interstitials, rewarded videos.</summary>
+public interface IAdvertising
+{
+    bool IsInitialised { get; }
+
+    bool UserConsent { get; }
+
+    /// <summary>True while an advert covers the screen.</summary>
+    bool IsShowing { get; }
+
+    /// <summary>Raised on the main thread when a rewarded video has been watched; the argument is its placement.</summary>
+    event Action<int>? RewardedVideoCompleted;
+
+    void Initialise(bool userConsent);
+
+    void ShowInterstitial(int placement);
+
+    void ShowRewardedVideo(int placement);
+}
