@@ -41,6 +41,12 @@ public sealed class GameHost
     /// <summary>Window size; headless runs use 1280x720.</summary>
     public Hosting.ScreenInfo Screen { get; set; } = new(1280, 720);
 
+    /// <summary>Set by the game while play wants the mouse captured (shooting mode); the front end applies it.</summary>
+    public bool CursorLocked { get; set; }
+
+    /// <summary>Set by the game to end the program (the front end quits after the frame).</summary>
+    public bool QuitRequested { get; set; }
+
     public Scene CurrentScene => current ?? throw new InvalidOperationException("No scene is loaded.");
 
     public bool HasScene => current != null;
