@@ -109,7 +109,7 @@ public sealed class FileProgressStore : IProgressStore
     {
         var stamp = now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var path = $"{FilePath}.damaged-{stamp}";
-        for (int n = 2; File.Exists(path); n++) path = $"{FilePath}.damaged-{stamp}-{n}";
+        for (int n = 2; File.Exists(path) || Directory.Exists(path); n++) path = $"{FilePath}.damaged-{stamp}-{n}";
         return path;
     }
 
