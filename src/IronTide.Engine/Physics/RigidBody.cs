@@ -151,6 +151,7 @@ public sealed class RigidBody : Component
 
     Vector3 pendingForce, pendingTorque, pendingAngularImpulse;
     bool wakeForPending;
+    bool hasChildColliders;
 
     /// <summary>Number of this body's wheels touching the ground in the current step.</summary>
     internal int GroundedWheels { get; set; }
@@ -300,6 +301,8 @@ public sealed class RigidBody : Component
             buffer.Add(shape);
         }
         CenterOfMass = ShapeBuilder.Attach(Handle, buffer, out unitInertia);
+        hasChildColliders = false;
+        for (int i = 0; i < AttachedColliders.Count; i++) hasChildColliders |= AttachedColliders[i].SceneObject != SceneObject;
         buffer.Clear();
         ApplyMass();
         Handle.Position = position + Vector3.Transform(CenterOfMass, rotation);
@@ -333,6 +336,7 @@ public sealed class RigidBody : Component
         var h = Handle!;
         var position = Node.Position;
         var rotation = Node.Rotation;
+        if (hasChildColliders) FollowChildColliders(position, rotation);
         if (isKinematic)
         {
             MoveKinematic(h, position, rotation, dt);
@@ -366,6 +370,21 @@ public sealed class RigidBody : Component
             pendingTorque = Vector3.Zero;
         }
         wakeForPending = false;
+    }
+
+    /// <summary>Colliders on child objects that moved relative to the body (a turning turret) move within it.</summary>
+    void FollowChildColliders(Vector3 position, Quaternion rotation)
+    {
+        for (int i = 0; i < AttachedColliders.Count; i++)
+        {
+            var c = AttachedColliders[i];
+            var shape = c.Shape;
+            if (shape == null || c.SceneObject == SceneObject) continue;
+            ShapeBuilder.Placement(c, position, rotation, out var offset, out var turn);
+            if (Vector3.DistanceSquared(offset, shape.Offset) < 1e-10f && MathF.Abs(Quaternion.Dot(turn, shape.LocalRotation)) > 1f - 1e-7f) continue;
+            shape.Place(offset, turn, CenterOfMass);
+            Handle!.SetActivationState(true);
+        }
     }
 
     /// <summary>After the world step: an awake dynamic body moves its node.</summary>
