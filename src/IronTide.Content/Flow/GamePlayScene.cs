@@ -1,3 +1,5 @@
+using IronTide.Content.Audio;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Scenes;
@@ -8,8 +10,8 @@ namespace IronTide.Content.Flow;
 
 /// <summary>
 /// The gameplay scene for all twelve levels, built in stages so a background load shows progress:
-/// the world, the level groups, the player, the HUD, the screens, then the flow components that
-/// tie them together.
+/// the city map, the level groups, the player, the HUD, the screens, then the flow components
+/// that tie them together.
 /// </summary>
 public static class GamePlayScene
 {
@@ -23,20 +25,20 @@ public static class GamePlayScene
         var level = levelIndex >= 0 && levelIndex < LevelCatalog.Levels.Count ? LevelCatalog.Levels[levelIndex] : null;
         var ui = new UIManager();
         var briefingLogic = new ObjectiveHandler();
+        var sounds = SoundBank.Shared;
 
-        PlaceholderWorld.BuildGround(scene);
-        yield return 0.2f;
+        foreach (float p in CityMap.BuildStages(scene)) yield return p * 0.4f;
 
         var groups = LevelGroups.Build(scene);
-        yield return 0.35f;
+        yield return 0.5f;
 
         var player = PlaceholderWorld.BuildPlayer(scene);
         PlaceholderWorld.BuildCamera(scene, player);
-        yield return 0.5f;
+        yield return 0.6f;
 
         var kit = new ScreenKit(scene);
         var hud = GamePlayHud.Build(kit, ui, scene.Host.Services.Store.GetInt(ProgressKeys.Cash, 0));
-        yield return 0.65f;
+        yield return 0.7f;
 
         var briefing = BriefingScreens.Build(kit, ui, briefingLogic, level, levelIndex);
         var screens = GamePlayScreens.Build(kit, ui);
@@ -45,7 +47,7 @@ public static class GamePlayScene
         var health = player.Add(new PlayerHealth { healthBar = hud.HealthBar });
         var music = scene.Create("Music").Add(new AudioSource
         {
-            Clip = FlowSounds.Music(Math.Max(0, levelIndex)),
+            Clip = level == null ? null : sounds.Music(levelIndex),
             Loop = true,
             PlayOnEnable = true,
             Volume = 0.5f,
@@ -61,8 +63,8 @@ public static class GamePlayScene
         ui.RewardedScreen = screens.Revive;
         ui.nextButton = screens.NextButton;
         ui.totalCash = screens.CompleteCash;
-        ui.gameWin = FlowSounds.Win;
-        ui.gameLose = FlowSounds.Lose;
+        ui.gameWin = sounds.Get(SoundId.WinJingle);
+        ui.gameLose = sounds.Get(SoundId.LoseJingle);
         ui.trackAudio = music;
         ui.healthScript = health;
         flow.Add(ui);
@@ -90,7 +92,7 @@ public static class GamePlayScene
         briefingLogic.canvasObjective = briefing.Briefing;
         briefingLogic.storyObject = briefing.Story;
         briefingLogic.okBtn = briefing.OkButton;
-        briefingLogic.tick = FlowSounds.Tick;
+        briefingLogic.tick = sounds.Get(SoundId.ObjectiveTick);
         briefingObject.Add(briefingLogic);
 
         scene.Create("GameManager").Add(new GameManager());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Content.Audio;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Rendering;
@@ -19,9 +20,10 @@ public sealed class ScreenKit
 
     public Scene Scene { get; }
 
-    /// <summary>A full-screen backdrop in the menus' deep blue.</summary>
+    /// <summary>A full-screen backdrop in the menus' deep blue; the scene draws no 3D world behind it.</summary>
     public SceneObject Backdrop(string name)
     {
+        Scene.Environment.DrawWorld = false;
         var o = Scene.Create(name);
         o.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Backdrop });
         var band = Scene.Create("Horizon", o);
@@ -120,5 +122,5 @@ public sealed class ScreenKit
         });
     }
 
-    void PlayClick() => clickSource.PlayOneShot(FlowSounds.Click);
+    void PlayClick() => clickSource.PlayOneShot(SoundBank.Shared.Get(SoundId.ButtonClick));
 }
