@@ -1,0 +1,120 @@
+using System.Text.Json;
+using IronTide.Content.Flow;
+using IronTide.Desktop.Tests.Window;
+using IronTide.Desktop.Ui;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.Storage;
+using IronTide.Engine.UI;
+
+namespace IronTide.Desktop.Tests.Flow;
+
+/// <summary>
+/// The front end in the real window, driven with the mouse: consent, splash, menu, advert card,
+/// level select, story and briefing into level 1, where the countdown must run; then a second
+/// start of the program on the same data folder, which must not ask for consent again.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public class FrontEndWindowTests : IDisposable
+{
+    const int ColorTolerance = 16;
+
+    static readonly UiRect Yes = FlowLayout.Rect("Consent", "Consent/Dialog/Card/Yes");
+    static readonly UiRect SplashTitle = FlowLayout.Rect("Splash", "Backdrop/GameTitle");
+    static readonly UiRect Play = FlowLayout.Rect("MainMenu", "Buttons/Play");
+    static readonly UiRect LevelOne = FlowLayout.Rect("LevelSelection", "Locks/Level 1");
+    static readonly UiRect LevelOneLock = FlowLayout.Rect("LevelSelection", "Locks/Level 1/Lock");
+    static readonly UiRect LevelTwoLock = FlowLayout.Rect("LevelSelection", "Locks/Level 2/Lock");
+    static readonly UiRect Continue = FlowLayout.Rect("GamePlay", "StoryScreen/Card/Continue");
+    static readonly UiRect Ok = FlowLayout.Rect("GamePlay", "ObjectiveScreen/Card/OkButton");
+    static readonly UiRect Minutes = FlowLayout.Rect("GamePlay", "HUD/Clock/Minutes");
+    static readonly UiRect Seconds = FlowLayout.Rect("GamePlay", "HUD/Clock/Seconds");
+
+    // The local advert card's close button and the lock badge as the desktop paints them.
+    static readonly Rgba CloseNormal = new(240, 140, 40), CloseHover = new(255, 170, 80);
+    static readonly Rgba LockBadge = new(17, 19, 26);
+
+    readonly string dataDirectory = Directory.CreateTempSubdirectory("irontide-frontend-").FullName;
+
+    [WindowFact("xdotool")]
+    public void Player_ClicksFromConsentIntoLevelOne_TheCountdownRuns_AndTheNextStartSkipsConsent()
+    {
+        using (var game = GameWindowDriver.Start(dataDirectory))
+        {
+            game.WaitFor("the consent dialog", s => Shows(s, Yes, ScreenStyle.Primary));
+            game.Click(Yes);
+
+            bool splashSeen = false;
+            game.WaitFor("the main menu", s => Shows(s, Play, ScreenStyle.Primary), each: s => splashSeen |= IsSplash(s));
+            Assert.True(splashSeen, "the splash never showed between consent and menu");
+            game.Click(Play);
+
+            game.WaitFor("the advert card's close button", s => s.FractionNear(AdvertCardPainter.CloseButton, ColorTolerance, CloseNormal, CloseHover) > 0.5f);
+            game.Click(AdvertCardPainter.CloseButton);
+
+            var select = game.WaitFor("the level select", s => Shows(s, LevelOne, ScreenStyle.Steel));
+            Assert.True(select.FractionNear(LevelTwoLock, ColorTolerance, LockBadge) > 0.4f, "level 2 should show its lock on a first start");
+            Assert.True(select.FractionNear(LevelOneLock, ColorTolerance, LockBadge) < 0.1f, "level 1 is open and shows no lock");
+            game.Click(LevelOne);
+
+            game.WaitFor("level 1's story screen", s => Shows(s, Continue, ScreenStyle.Primary), timeoutSeconds: 120);
+            game.Click(Continue);
+
+            // The briefing types its objective, then holds game time until OK: the countdown stands still.
+            var briefed = game.WaitFor("the briefing's OK button", s => Shows(s, Ok, ScreenStyle.Primary));
+            Thread.Sleep(1200);
+            Assert.Equal(0, game.Shot().CountChanged(briefed, Seconds, 40));
+            game.Click(Ok);
+
+            // With the briefing's dimming layer gone the countdown shows at full brightness.
+            var playing = game.WaitFor("the countdown uncovered", CountdownShown);
+            Thread.Sleep(1300);
+            var later = game.Shot();
+            DebugPng.Save(playing, "/tmp/playing.png"); DebugPng.Save(later, "/tmp/later.png");
+            Assert.True(CountdownShown(later), "the countdown left the screen");
+            int changed = later.CountChanged(playing, Seconds, 40);
+            Assert.True(changed > 20, $"the countdown's seconds did not change in 1.3 s of play ({changed} pixels changed)");
+            Assert.Equal(0, later.CountChanged(playing, Minutes, 40)); // 3 minutes and some seconds left all along
+        }
+
+        var first = AnalyticsLog.Read(dataDirectory);
+        Assert.Equal(["initialise", "Main Menu", "Level Selection", "Level 1 Start"], first.ConvertAll(e => e.What));
+        Assert.Equal(1, StoredValue("IsFirsttime"));
+        Assert.Null(StoredValue("LockedLevels")); // nothing was won
+
+        using (var game = GameWindowDriver.Start(dataDirectory))
+        {
+            bool consentSeen = false, splashSeen = false;
+            game.WaitFor("the main menu without a click", s => Shows(s, Play, ScreenStyle.Primary), each: s =>
+            {
+                consentSeen |= Shows(s, Yes, ScreenStyle.Primary);
+                splashSeen |= IsSplash(s);
+            });
+            Assert.False(consentSeen, "the consent dialog showed again after it was accepted");
+            Assert.True(splashSeen, "the splash never showed on the second start");
+        }
+        var second = AnalyticsLog.Read(dataDirectory).FindAll(e => e.Session != first[0].Session);
+        Assert.Equal(["initialise", "Main Menu"], second.ConvertAll(e => e.What));
+    }
+
+    /// <summary>Most of the button's pixels carry its normal or hover colour (the label covers the rest).</summary>
+    static bool Shows(WindowShot shot, UiRect button, ScreenStyle.ButtonLook look) =>
+        shot.FractionNear(button, ColorTolerance, Opaque(look.Normal), Opaque(look.Hover)) > 0.5f;
+
+    /// <summary>The big orange title in the middle of the screen, with neither the consent dialog nor the menu up.</summary>
+    static bool IsSplash(WindowShot shot) =>
+        shot.FractionNear(SplashTitle, 24, ScreenStyle.Accent) > 0.05f &&
+        !Shows(shot, Yes, ScreenStyle.Primary) && !Shows(shot, Play, ScreenStyle.Primary);
+
+    static bool CountdownShown(WindowShot shot) =>
+        shot.FractionNear(Minutes, 30, ScreenStyle.Text) > 0.04f && shot.FractionNear(Seconds, 30, ScreenStyle.Text) > 0.04f;
+
+    static Rgba Opaque(Rgba c) => c with { A = 255 };
+
+    int? StoredValue(string key)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dataDirectory, FileProgressStore.FileName)));
+        return doc.RootElement.GetProperty("values").TryGetProperty(key, out var v) ? v.GetInt32() : null;
+    }
+
+    public void Dispose() => Directory.Delete(dataDirectory, recursive: true);
+}
