@@ -1,0 +1,39 @@
+using System.Numerics;
+using IronTide.Engine;
+using IronTide.Engine.Physics;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.Traffic;
+
+namespace IronTide.Content.World;
+
+/// <summary>
+/// The "TrafficCar" template: a pastel car carrying the traffic system's car component, with a
+/// kinematic body and a box collider so missiles and blasts can hit it.
+/// </summary>
+public static class TrafficCarTemplate
+{
+    public const string Tag = "TrafficCar";
+
+    public static Template Create() => new("TrafficCar", Build);
+
+    static SceneObject Build(Scene scene)
+    {
+        var random = scene.Host.Random;
+        var car = scene.Create("TrafficCar");
+        car.Tag = Tag;
+        car.Add(new TrafficCar { Speed = random.Range(8f, 12.5f) });
+        car.Add(new MeshRenderer
+        {
+            Shape = MeshShape.Custom,
+            Mesh = TrafficCarModel.Mesh(random.Range(0, TrafficCarModel.Pastels.Length)),
+        });
+        car.Add(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 1200f });
+        // Lifted clear of the ground so the kinematic body never rests on the ground box.
+        car.Add(new BoxCollider
+        {
+            Size = new Vector3(TrafficCarModel.Width, TrafficCarModel.Height - 0.15f, TrafficCarModel.Length),
+            Center = new Vector3(0f, TrafficCarModel.Height * 0.5f + 0.08f, 0f),
+        });
+        return car;
+    }
+}
