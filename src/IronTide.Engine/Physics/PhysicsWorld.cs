@@ -165,7 +165,7 @@ public sealed class PhysicsWorld : SceneSystem
         SyncStatics();
         world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
-        triggerTracker.Detect(world.DynamicTree, triggers);
+        triggerTracker.Detect(world.DynamicTree, triggers, bodies);
         contacts.Dispatch();
         triggerTracker.Dispatch();
     }
