@@ -7,8 +7,8 @@ namespace IronTide.Content;
 
 /// <summary>
 /// A small scene that shows the engine stack working: every primitive shape lit and fogged,
-/// a vertex-coloured custom mesh, a flashing block, an unlit marker, a camera and a UI panel
-/// whose button counts its clicks.
+/// a vertex-coloured custom mesh, a flashing block, an unlit marker, a camera, a walking
+/// jointed figure and a UI panel whose button counts its clicks.
 /// </summary>
 public static class SandboxScene
 {
@@ -55,6 +55,12 @@ public static class SandboxScene
         block.Add(new MeshRenderer { Shape = MeshShape.Cube, Color = new Rgba(110, 120, 70) });
         block.Add(new SandboxFlasher());
         SandboxUi.Build(scene, block);
+
+        var walkPath = scene.Create("Walk Path", new Vector3(12f, 0f, 9f));
+        walkPath.Add(new SandboxSpinner { degreesPerSecond = 40f });
+        var walker = SandboxWalker.Build(scene, new Vector3(2.5f, 0f, 0f));
+        walker.Node.SetParent(walkPath.Node, keepWorld: false);
+        walker.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
 
         var marker = scene.Create("Marker", new Vector3(0, 4.5f, 6));
         marker.Add(new MeshRenderer { Shape = MeshShape.Sphere, Color = new Rgba(255, 220, 90), Unlit = true });
