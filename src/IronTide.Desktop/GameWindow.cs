@@ -1,6 +1,7 @@
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Rendering;
+using IronTide.Desktop.Ui;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using Raylib_cs;
@@ -13,6 +14,7 @@ public sealed class GameWindow : IDisposable
     public const string Title = "IronTide";
 
     readonly SceneRenderer renderer;
+    readonly ScreenOverlay overlay = new();
     bool cursorDisabled;
 
     GameWindow(SceneRenderer renderer) => this.renderer = renderer;
@@ -30,7 +32,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new GameWindow(new SceneRenderer());
+        return new GameWindow(new SceneRenderer { DebugDraw = options.DebugDraw });
     }
 
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
@@ -52,6 +54,7 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             if (host.HasScene) renderer.Draw(host.CurrentScene, width, height);
             else Raylib.ClearBackground(Color.Black);
+            overlay.Draw(host, host.Screen);
             if (last && screenshotPath != null)
             {
                 var problem = ScreenCapture.Save(screenshotPath);
