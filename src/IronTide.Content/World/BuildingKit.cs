@@ -19,9 +19,10 @@ public static class BuildingKit
     {
         var b = canvas.At(lot.CentreX, lot.CentreZ);
         var glass = random.Value() < 0.3f ? CityPalette.GlassLight : CityPalette.Glass;
+        var facade = new Facade(random.Range(1.1f, 1.8f), random.Range(2.6f, 4.6f), random.Range(0.5f, 1.1f));
         bool setback = height > 32f && lot.Width > 14f && lot.Depth > 14f;
         float lowerTop = setback ? Floors(height * 0.68f) : height;
-        Body(b, lot, 0f, lowerTop, wall, glass, random.Range(3f, 4.2f));
+        Body(b, lot, 0f, lowerTop, wall, glass, facade);
         ShopFront(b, lot, random);
         canvas.Solid(new Vector3(lot.MinX, 0f, lot.MinZ), new Vector3(lot.MaxX, lowerTop, lot.MaxZ), CitySolidKind.Building);
         var roofLot = lot;
@@ -30,7 +31,7 @@ public static class BuildingKit
         {
             var upper = lot.Inset(MathF.Min(3.5f, MathF.Min(lot.Width, lot.Depth) * 0.15f));
             Parapet(b, lot, lowerTop, CityPalette.Shade(wall, 0.85f));
-            Body(b, upper, lowerTop, height, CityPalette.Shade(wall, 1.05f), glass, random.Range(3f, 4.2f));
+            Body(b, upper, lowerTop, height, CityPalette.Shade(wall, 1.05f), glass, facade);
             canvas.Solid(new Vector3(upper.MinX, lowerTop, upper.MinZ), new Vector3(upper.MaxX, height, upper.MaxZ),
                 CitySolidKind.Building);
             roofLot = upper;
@@ -48,7 +49,7 @@ public static class BuildingKit
             CityPalette.Roof, BoxFaces.Sides);
         for (float y = 1.2f; y + 1.4f < height; y += 3f)
             Band(b, lot, y, y + 1.4f, 0.06f, CityPalette.Glass);
-        Piers(b, lot, 1f, height - 0.5f, 0.12f, 2.6f, wall);
+        Piers(b, lot, 1f, height - 0.5f, 0.12f, 2.6f, 0.8f, wall);
         bool alongX = lot.Width >= lot.Depth;
         var roof = random.Value() < 0.6f ? CityPalette.RoofTile : CityPalette.RoofSlate;
         b.AddGable(new Vector3(lot.MinX - 0.4f, height, lot.MinZ - 0.4f),
@@ -68,7 +69,7 @@ public static class BuildingKit
             CityPalette.Shade(frame, 0.8f), BoxFaces.Sides);
         for (float y = 5f + FloorHeight; y < body - 1f; y += FloorHeight)
             Band(b, lot, y, y + 0.7f, 0.06f, frame);
-        Piers(b, lot, 5f, body, 0.1f, 3f, CityPalette.Shade(frame, 0.9f));
+        Piers(b, lot, 5f, body, 0.1f, 3f, 0.55f, CityPalette.Shade(frame, 0.9f));
         var crown = lot.Inset(2.5f);
         b.AddBox(new Vector3(crown.MinX, body, crown.MinZ), new Vector3(crown.MaxX, top, crown.MaxZ),
             CityPalette.Shade(frame, 0.95f), CityPalette.Roof);
@@ -80,17 +81,21 @@ public static class BuildingKit
             CitySolidKind.Building);
     }
 
+    /// <summary>Window band height, spacing of the wall strips between windows, and their width.</summary>
+    readonly record struct Facade(float Band, float Spacing, float PierWidth);
+
     /// <summary>Rounds a height down to whole floors above the ground floor.</summary>
     static float Floors(float height) => GroundFloor + MathF.Max(1f, MathF.Floor((height - GroundFloor) / FloorHeight)) * FloorHeight;
 
-    static void Body(MeshBuilder b, CityRect lot, float y0, float y1, Rgba wall, Rgba glass, float pierSpacing)
+    static void Body(MeshBuilder b, CityRect lot, float y0, float y1, Rgba wall, Rgba glass, Facade facade)
     {
         b.AddBox(new Vector3(lot.MinX, y0, lot.MinZ), new Vector3(lot.MaxX, y1, lot.MaxZ), wall, CityPalette.Roof,
             BoxFaces.NoBottom);
         float first = y0 <= 0f ? GroundFloor : y0;
-        for (float y = first + 0.9f; y + 1.5f < y1 - 0.4f; y += FloorHeight)
-            Band(b, lot, y, y + 1.5f, 0.06f, glass);
-        if (y1 - first > 2.5f) Piers(b, lot, first + 0.5f, y1 - 0.6f, 0.12f, pierSpacing, wall);
+        float sill = (FloorHeight - facade.Band) * 0.55f;
+        for (float y = first + sill; y + facade.Band < y1 - 0.4f; y += FloorHeight)
+            Band(b, lot, y, y + facade.Band, 0.06f, glass);
+        if (y1 - first > 2.5f) Piers(b, lot, first + 0.2f, y1 - 0.4f, 0.12f, facade.Spacing, facade.PierWidth, wall);
     }
 
     static void ShopFront(MeshBuilder b, CityRect lot, GameRandom random)
@@ -140,9 +145,8 @@ public static class BuildingKit
     }
 
     /// <summary>Vertical strips of wall between the windows, about <paramref name="spacing"/> apart on every face.</summary>
-    static void Piers(MeshBuilder b, CityRect lot, float y0, float y1, float @out, float spacing, Rgba color)
+    static void Piers(MeshBuilder b, CityRect lot, float y0, float y1, float @out, float spacing, float w, Rgba color)
     {
-        const float w = 0.55f;
         int nx = Math.Max(1, (int)MathF.Round(lot.Width / spacing));
         int nz = Math.Max(1, (int)MathF.Round(lot.Depth / spacing));
         float z0 = lot.MinZ - @out, z1 = lot.MaxZ + @out, x0 = lot.MinX - @out, x1 = lot.MaxX + @out;

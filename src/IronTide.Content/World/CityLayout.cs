@@ -108,8 +108,8 @@ public sealed class CityLayout
             LoopShapes.Rect(CityGrid.Block(0, 3).Inset(2f), walk),
             LoopShapes.Rect(CityGrid.Block(3, 3).Inset(2f), walk),
             LoopShapes.Rect(CityGrid.Block(1, 4).Inset(2f), walk),
-            LoopShapes.Rect(new CityRect(-104f, -92f, -16f, -81f), walk),
-            LoopShapes.Rect(new CityRect(16f, -92f, 104f, -81f), walk),
+            LoopShapes.Rect(new CityRect(-104f, -92f, -16f, -84f), walk),
+            LoopShapes.Rect(new CityRect(16f, -92f, 104f, -84f), walk),
             LoopShapes.Rect(Park.PathLoop, 0.05f),
         };
 

@@ -28,6 +28,11 @@ public static class HarbourFront
             if (MathF.Abs(x) < steps.MaxX + 2f) continue;
             PropKit.Lamp(canvas.At(x, roadEdge - 1f), new Vector3(x, y, roadEdge - 1f), Vector3.UnitZ);
             PropKit.Bench(canvas.At(x + 5f, shore + 5f), new Vector3(x + 5f, y, shore + 5f), 180f);
+            var tree = new Vector3(x + 10f, y, roadEdge - 3f);
+            var b = canvas.At(tree);
+            b.AddBox(tree + new Vector3(-1.2f, 0f, -1.2f), tree + new Vector3(1.2f, 0.5f, 1.2f), CityPalette.Kerb,
+                CityPalette.GrassDark);
+            PropKit.Tree(b, tree + new Vector3(0f, 0.5f, 0f), 0.85f, CityPalette.Leaves);
         }
         foreach (float px in CityGrid.PierX) Pier(canvas, px);
         Lighthouse(canvas, new Vector3(CityGrid.PierX[^1], DeckTop, CityGrid.PierEndZ + 4.5f));

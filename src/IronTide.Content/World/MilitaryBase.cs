@@ -19,8 +19,10 @@ public static class MilitaryBase
         canvas.Map(r, MinimapColors.Base);
         canvas.Flat(r, 0.03f, CityPalette.BaseGround);
         float gz = CityGrid.BaseGateZ;
-        canvas.Flat(r.MaxX - 60f, gz - 7f, r.MaxX, gz + 7f, 0.05f, CityPalette.Concrete);
-        canvas.Flat(r.MinX + 20f, 150f, r.MaxX - 40f, 164f, 0.05f, CityPalette.Concrete);
+        canvas.Flat(r.MinX + 20f, gz - 7f, r.MaxX, gz + 7f, 0.05f, CityPalette.Concrete);
+        canvas.Flat(layout.Reactor.X - 6f, gz + 7f, layout.Reactor.X + 6f, layout.DetonatorPad.Z - 4f, 0.05f,
+            CityPalette.Concrete);
+        canvas.Flat(r.MaxX - 36f, gz + 7f, r.MaxX - 24f, r.MaxZ - 44f, 0.05f, CityPalette.Concrete);
         Walls(canvas, r, gz);
         for (int k = 0; k < 3; k++)
             Barracks(canvas, new CityRect(r.MinX + 14f, r.MinZ + 12f + k * 18f, r.MinX + 50f, r.MinZ + 22f + k * 18f));
@@ -30,6 +32,11 @@ public static class MilitaryBase
         Reactor(canvas, layout.Reactor);
         DetonatorPad(canvas, layout.DetonatorPad);
         for (int k = 0; k < 3; k++) Truck(canvas, new Vector3(r.MaxX - 70f + k * 7f, 0f, r.MinZ + 14f));
+        for (int k = 0; k < 3; k++) Tank(canvas, new Vector3(-182f + k * 11f, 0f, 124f));
+        Sandbags(canvas, new Vector3(r.MaxX - 14f, 0f, gz - 13f), true);
+        Sandbags(canvas, new Vector3(r.MaxX - 14f, 0f, gz + 13f), true);
+        Sandbags(canvas, new Vector3(layout.DetonatorPad.X - 12f, 0f, layout.DetonatorPad.Z), false);
+        Sandbags(canvas, new Vector3(layout.DetonatorPad.X + 14f, 0f, layout.DetonatorPad.Z), false);
     }
 
     static void Walls(CityCanvas canvas, CityRect r, float gz)
@@ -172,6 +179,39 @@ public static class MilitaryBase
         b.AddBox(post + new Vector3(-0.6f, 0f, -0.6f), post + new Vector3(0.6f, 1.6f, 0.6f), CityPalette.Olive);
         b.AddBox(post + new Vector3(-0.4f, 1.6f, -0.4f), post + new Vector3(0.4f, 2f, 0.4f), CityPalette.WarningRed);
         canvas.Map(c.X - half, c.Z - half, c.X + half, c.Z + half, CityPalette.WarningYellow);
+    }
+
+    /// <summary>A parked battle tank (scenery) with its gun along +Z.</summary>
+    static void Tank(CityCanvas canvas, Vector3 foot)
+    {
+        var b = canvas.At(foot);
+        b.AddBox(foot + new Vector3(-2.2f, 0f, -3.5f), foot + new Vector3(-1.2f, 1.1f, 3.5f), CityPalette.MetalDark);
+        b.AddBox(foot + new Vector3(1.2f, 0f, -3.5f), foot + new Vector3(2.2f, 1.1f, 3.5f), CityPalette.MetalDark);
+        b.AddBox(foot + new Vector3(-1.9f, 0.5f, -3.2f), foot + new Vector3(1.9f, 1.8f, 3.2f), CityPalette.Olive,
+            CityPalette.OliveDark);
+        b.AddBox(foot + new Vector3(-1.3f, 1.8f, -1.6f), foot + new Vector3(1.3f, 2.8f, 1.2f), CityPalette.OliveDark,
+            CityPalette.Olive);
+        b.AddBox(foot + new Vector3(-0.18f, 2.1f, 1.2f), foot + new Vector3(0.18f, 2.45f, 5f), CityPalette.MetalDark,
+            BoxFaces.All);
+        canvas.Solid(foot + new Vector3(-2.2f, 0f, -3.5f), foot + new Vector3(2.2f, 2.8f, 3.5f), CitySolidKind.Prop);
+    }
+
+    /// <summary>A low curved line of sandbags, along Z or along X.</summary>
+    static void Sandbags(CityCanvas canvas, Vector3 centre, bool alongZ)
+    {
+        var b = canvas.At(centre);
+        var bag = new Rgba(176, 160, 118);
+        for (int k = -3; k <= 3; k++)
+        {
+            float bend = 0.08f * k * k;
+            var c = alongZ ? centre + new Vector3(bend, 0f, k * 1.3f) : centre + new Vector3(k * 1.3f, 0f, bend);
+            var h = alongZ ? new Vector3(0.5f, 0f, 0.62f) : new Vector3(0.62f, 0f, 0.5f);
+            b.AddBox(c - h, c + h + new Vector3(0f, 0.55f, 0f), bag, CityPalette.Shade(bag, 1.08f));
+            b.AddBox(c - h * 0.9f + new Vector3(0f, 0.55f, 0f), c + h * 0.9f + new Vector3(0f, 1.05f, 0f),
+                CityPalette.Shade(bag, 0.92f), bag);
+        }
+        var ext = alongZ ? new Vector3(0.9f, 0f, 4.6f) : new Vector3(4.6f, 0f, 0.9f);
+        canvas.Solid(centre - ext, centre + ext + new Vector3(0f, 1.05f, 0f), CitySolidKind.Prop);
     }
 
     static void Truck(CityCanvas canvas, Vector3 foot)

@@ -33,13 +33,23 @@ public static class Plaza
             Flagpole(canvas, new Vector3(k * 16f, y, r.MaxZ - 3f), k < 0 ? CityPalette.WarningRed : new Rgba(60, 110, 190));
         }
         foreach (var bay in layout.PlazaParking) Bay(canvas, bay, y);
+        for (float z = r.MinZ + 14f; z <= r.MaxZ - 14f; z += 6f)
+        {
+            SmallPlanter(canvas, new Vector3(r.MinX + 2.5f, y, z));
+            SmallPlanter(canvas, new Vector3(r.MaxX - 2.5f, y, z));
+        }
+        for (float x = r.MinX + 12f; x < r.MaxX - 8f; x += 14f)
+        {
+            PropKit.Lamp(canvas.At(x, r.MinZ), new Vector3(x, y, r.MinZ + 0.8f), -Vector3.UnitZ);
+            PropKit.Lamp(canvas.At(x, r.MaxZ), new Vector3(x, y, r.MaxZ - 0.8f), Vector3.UnitZ);
+        }
     }
 
     static void Fountain(CityCanvas canvas, Vector3 c)
     {
         var b = canvas.At(c);
-        b.AddCylinder(c, 7f, 0.8f, 12, CityPalette.Kerb, CityPalette.PlazaStoneDark);
-        b.AddDisc(c + new Vector3(0f, 0.6f, 0f), 6.3f, 12, CityPalette.WaterShallow);
+        b.AddCylinder(c, 7f, 0.8f, 12, CityPalette.Kerb, CityPalette.PlazaStoneDark, cap: false);
+        b.AddDisc(c + new Vector3(0f, 0.7f, 0f), 6.9f, 12, CityPalette.WaterShallow);
         b.AddCylinder(c, 1.2f, 3.2f, 8, CityPalette.PlazaStoneDark, CityPalette.PlazaStone);
         b.AddCylinder(c + new Vector3(0f, 3.2f, 0f), 2.6f, 0.4f, 8, CityPalette.Kerb, CityPalette.WaterShallow);
         b.AddCone(c + new Vector3(0f, 3.6f, 0f), 0.9f, 2.2f, 6, new Rgba(190, 220, 240));
@@ -52,6 +62,13 @@ public static class Plaza
         b.AddBox(c + new Vector3(-3f, 0f, -3f), c + new Vector3(3f, 0.8f, 3f), CityPalette.Kerb, CityPalette.GrassDark);
         PropKit.Tree(b, c + new Vector3(0f, 0.8f, 0f), 1.15f, CityPalette.Leaves);
         canvas.Solid(c + new Vector3(-3f, 0f, -3f), c + new Vector3(3f, 0.8f, 3f), CitySolidKind.Prop);
+    }
+
+    static void SmallPlanter(CityCanvas canvas, Vector3 c)
+    {
+        var b = canvas.At(c);
+        b.AddBox(c + new Vector3(-1.1f, 0f, -1.1f), c + new Vector3(1.1f, 0.5f, 1.1f), CityPalette.Kerb, CityPalette.GrassDark);
+        PropKit.Tree(b, c + new Vector3(0f, 0.5f, 0f), 0.7f, CityPalette.LeavesLight);
     }
 
     static void Flagpole(CityCanvas canvas, Vector3 foot, Rgba flag)

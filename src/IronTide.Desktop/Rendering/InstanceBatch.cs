@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace IronTide.Desktop.Rendering;
 
 /// <summary>
-/// Collects the opaque lit copies of one primitive mesh in a frame and draws them in one
-/// instanced call when there are enough of them, else one by one.
+/// Collects the opaque lit copies of one mesh in a frame and draws them in one instanced call
+/// when there are enough of them, else one by one.
 /// </summary>
 public sealed class InstanceBatch
 {
@@ -18,7 +18,8 @@ public sealed class InstanceBatch
 
     public InstanceBatch(Mesh mesh) => Mesh = mesh;
 
-    public Mesh Mesh { get; }
+    /// <summary>The GPU mesh drawn; a custom mesh's copy can be replaced between frames.</summary>
+    public Mesh Mesh { get; set; }
 
     public int Count { get; private set; }
 

@@ -6,7 +6,7 @@ namespace IronTide.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's mesh renderers from its main camera: sky, lit shapes with fog, culled against
-/// the view, repeated primitives instanced, custom meshes uploaded once and static placements cached.
+/// the view, repeated meshes instanced, custom meshes uploaded once and static placements cached.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -14,6 +14,8 @@ public sealed class SceneRenderer : IDisposable
     readonly LitShader instanced = new(instanced: true);
     readonly InstanceBatch[] batches;
     readonly CustomMeshCache customMeshes = new();
+    readonly Dictionary<MeshData, InstanceBatch> customBatches = new(ReferenceEqualityComparer.Instance);
+    readonly List<InstanceBatch> customBatchesInUse = new();
     readonly Dictionary<MeshRenderer, Placement> staticPlacements = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer Renderer, Placement Placement)> deferred = new();
     readonly ViewFrustum frustum = new();
@@ -39,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
         {
             lastScene = scene;
             staticPlacements.Clear();
+            customBatches.Clear();
             customMeshes.Clear();
         }
         var stats = new RenderStats();
@@ -71,16 +74,18 @@ public sealed class SceneRenderer : IDisposable
             }
             stats.Drawn++;
             var color = ShownColor(r);
-            if (r.Shape != MeshShape.Custom && !r.Unlit && color.A == 255) batches[(int)r.Shape].Add(placement.Matrix, color);
+            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color);
             else deferred.Add((r, placement));
         }
         for (int i = 0; i < batches.Length; i++) batches[i].Flush(single, instanced, MinInstances, ref stats);
+        for (int i = 0; i < customBatchesInUse.Count; i++) customBatchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
+        customBatchesInUse.Clear();
         DrawDeferred(ref stats);
         MirroredView.End();
         LastFrame = stats;
     }
 
-    /// <summary>Custom, unlit and see-through shapes: opaque ones first, then the see-through ones.</summary>
+    /// <summary>Unlit and see-through shapes: opaque ones first, then the see-through ones.</summary>
     void DrawDeferred(ref RenderStats stats)
     {
         for (int pass = 0; pass < 2; pass++)
@@ -99,6 +104,24 @@ public sealed class SceneRenderer : IDisposable
         }
         single.SetUnlit(false);
         deferred.Clear();
+    }
+
+    /// <summary>The batch of a renderer's mesh; a custom mesh's batch picks up a re-uploaded copy on its first use in a frame.</summary>
+    InstanceBatch BatchOf(MeshRenderer r)
+    {
+        if (r.Shape != MeshShape.Custom) return batches[(int)r.Shape];
+        var data = r.Mesh!;
+        if (!customBatches.TryGetValue(data, out var batch))
+        {
+            batch = new InstanceBatch(customMeshes.Get(data));
+            customBatches[data] = batch;
+        }
+        if (batch.Count == 0)
+        {
+            batch.Mesh = customMeshes.Get(data);
+            customBatchesInUse.Add(batch);
+        }
+        return batch;
     }
 
     bool TryPlace(MeshRenderer r, out Placement placement)

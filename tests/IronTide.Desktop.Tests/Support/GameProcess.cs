@@ -27,6 +27,8 @@ public sealed class GameProcess : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        // Keep the game's progress and analytics files out of the user's own data folder.
+        info.Environment["XDG_DATA_HOME"] = DataHome;
         if (environment != null)
         {
             foreach (var (k, v) in environment)
@@ -45,6 +47,9 @@ public sealed class GameProcess : IDisposable
         using var game = Start(args, environment);
         return game.WaitForExit(timeoutSeconds);
     }
+
+    /// <summary>The data folder the game runs with in tests.</summary>
+    public static string DataHome { get; } = Directory.CreateTempSubdirectory("irontide-data-").FullName;
 
     public int Id => process.Id;
 
