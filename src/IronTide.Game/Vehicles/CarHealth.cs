@@ -2,6 +2,7 @@ using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Minimap;
+using IronTide.Engine.Navigation;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Game.Vehicles;
@@ -62,6 +63,8 @@ public sealed class CarHealth : Component
         rb.IsKinematic = false;
         rb.AddExplosionForce(force, Node.TransformPoint(PushCentreOffset), PushRadius);
         source?.PlayOneShot(blast);
+        var agent = GetComponent<NavAgent>();
+        if (agent != null) agent.IsStopped = true;
         if (!isCar) SceneObject.Remove(PropRemovalDelay);
         fire?.SetActive(true);
     }

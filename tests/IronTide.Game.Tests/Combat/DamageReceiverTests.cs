@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Minimap;
+using IronTide.Engine.Navigation;
 using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
 using IronTide.Game.Enemies;
@@ -124,6 +125,7 @@ public class DamageReceiverTests
                 o.Add(new MinimapMarker());
                 cars[i] = o.Add(new CarHealth { totalDead = 3, isCar = i == 0 });
             }
+            cars[1].SceneObject.Add(new NavAgent());
             explosion = s.Create("Explosion", cars[0].SceneObject);
             fire = s.Create("Fire", cars[0].SceneObject);
             explosion.SetActive(false);
@@ -140,6 +142,7 @@ public class DamageReceiverTests
         Assert.NotNull(cars[0].rb);
         Assert.False(cars[0].rb!.IsKinematic);
         cars[1].GetDamage(100f);
+        Assert.True(cars[1].GetComponent<NavAgent>()!.IsStopped);
         play.Game.Run(0.3f);
         Assert.True(cars[0].Node.Position.Y > 1.5f, "the wreck is thrown up by its own explosion");
         cars[2].GetDamage(100f);
