@@ -11,10 +11,11 @@ namespace IronTide.Content.Combat;
 public static class SharkModel
 {
     public const float Length = 4f;
-    public const float Radius = 0.65f;
+    /// <summary>Radius of the shark's collider, inside the missile pods.</summary>
+    public const float Radius = 0.55f;
 
-    /// <summary>Muzzles of the two missile pods, in the shark's frame.</summary>
-    public static readonly Vector3[] Muzzles = { new(-0.72f, -0.18f, 1.15f), new(0.72f, -0.18f, 1.15f) };
+    /// <summary>Muzzles of the two missile pods, in the shark's frame, clear of the collider.</summary>
+    public static readonly Vector3[] Muzzles = { new(-0.95f, -0.18f, 1.15f), new(0.95f, -0.18f, 1.15f) };
 
     const int Sides = 8;
 
@@ -47,6 +48,9 @@ public static class SharkModel
         foreach (var m in Muzzles)
         {
             b.AddBox(new Vector3(m.X - 0.14f, m.Y - 0.14f, m.Z - 0.8f), new Vector3(m.X + 0.14f, m.Y + 0.14f, m.Z), fins, fins, BoxFaces.All);
+            float inner = MathF.Sign(m.X) * 0.4f;
+            b.AddBox(new Vector3(MathF.Min(inner, m.X), m.Y - 0.05f, m.Z - 0.6f), new Vector3(MathF.Max(inner, m.X), m.Y + 0.05f, m.Z - 0.25f),
+                CombatPalette.Gunmetal, BoxFaces.All);
             b.AddBox(new Vector3(m.X - 0.09f, m.Y - 0.09f, m.Z), new Vector3(m.X + 0.09f, m.Y + 0.09f, m.Z + 0.05f), CombatPalette.Gunmetal,
                 BoxFaces.Front);
         }

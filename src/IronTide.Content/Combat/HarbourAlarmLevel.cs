@@ -1,0 +1,56 @@
+using System.Numerics;
+using IronTide.Content.World;
+using IronTide.Engine;
+using IronTide.Game.Enemies;
+
+namespace IronTide.Content.Combat;
+
+/// <summary>
+/// Level 1, "Harbour Alarm": three sharks swimming loops in the sea between the piers, each with
+/// 50 hit points and its own "+1000" popup. Three kills win the level.
+/// </summary>
+public static class HarbourAlarmLevel
+{
+    public const string GroupName = "Level 1 Objects";
+
+    /// <summary>Sharks attack a robot within this distance: from the quay edge and the piers.</summary>
+    public const float AttackRange = 20f;
+
+    /// <summary>Height on the robot that the sharks aim at and measure their range to.</summary>
+    public const float AimHeight = 4.5f;
+
+    /// <summary>The layout's shark loops this level uses, and the first waypoint of each shark.</summary>
+    static readonly int[] Loops = { 0, 1, 2 };
+    static readonly int[] StartingPoints = { 0, 4, 2 };
+
+    public static int SharkCount => Loops.Length;
+
+    /// <summary>
+    /// Builds the level's object group, inactive as every level group starts, and an aim point on
+    /// <paramref name="player"/> for the sharks.
+    /// </summary>
+    public static SceneObject Build(Scene scene, SceneObject player)
+    {
+        var group = scene.Create(GroupName);
+        var aim = scene.Create("SharkAimPoint", new Vector3(0f, AimHeight, 0f), player);
+        var kit = new SharkTemplates.Kit
+        {
+            Target = aim.Node,
+            Missile = MissileTemplates.Enemy(),
+            Wreck = SharkTemplates.Wreck(),
+            AttackRange = AttackRange,
+        };
+        var loops = CityMap.Layout.SharkLoops;
+        for (int i = 0; i < Loops.Length; i++)
+        {
+            var path = WaypointPaths.Build(scene, group, "Shark Path " + (i + 1), loops[Loops[i]]);
+            var text = RewardTexts.Create(scene, group);
+            SharkTemplates.Build(scene, group, "Shark " + (i + 1), path, StartingPoints[i], kit, text);
+        }
+        group.SetActive(false);
+        return group;
+    }
+
+    /// <summary>The sharks of a built group.</summary>
+    public static void FindSharks(SceneObject group, List<EnemyShark> sharks) => group.GetComponentsInChildren(sharks, includeInactive: true);
+}
