@@ -11,8 +11,6 @@ namespace IronTide.Content.Combat;
 /// </summary>
 public static class HarbourAlarmLevel
 {
-    public const string GroupName = "Level 1 Objects";
-
     /// <summary>Sharks attack a robot within this distance: from the quay edge and the piers.</summary>
     public const float AttackRange = 20f;
 
@@ -26,12 +24,11 @@ public static class HarbourAlarmLevel
     public static int SharkCount => Loops.Length;
 
     /// <summary>
-    /// Builds the level's object group, inactive as every level group starts, and an aim point on
-    /// <paramref name="player"/> for the sharks.
+    /// Fills the level's object group <paramref name="group"/> (which the level manager keeps inactive
+    /// until the level starts) and puts an aim point for the sharks on <paramref name="player"/>.
     /// </summary>
-    public static SceneObject Build(Scene scene, SceneObject player)
+    public static void Populate(Scene scene, SceneObject group, SceneObject player)
     {
-        var group = scene.Create(GroupName);
         var aim = scene.Create("SharkAimPoint", new Vector3(0f, AimHeight, 0f), player);
         var kit = new SharkTemplates.Kit
         {
@@ -47,8 +44,6 @@ public static class HarbourAlarmLevel
             var text = RewardTexts.Create(scene, group);
             SharkTemplates.Build(scene, group, "Shark " + (i + 1), path, StartingPoints[i], kit, text);
         }
-        group.SetActive(false);
-        return group;
     }
 
     /// <summary>The sharks of a built group.</summary>

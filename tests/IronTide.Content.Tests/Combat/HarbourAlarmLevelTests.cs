@@ -33,7 +33,9 @@ public class HarbourAlarmLevelTests
             player.Add(new CapsuleCollider { Radius = 1.8f, Height = 9f, Center = new Vector3(0f, 4.5f, 0f) });
             player.Add(new PlayerHealth());
             level.Player = player;
-            level.Group = HarbourAlarmLevel.Build(s, player);
+            level.Group = s.Create("Level 1 Objects");
+            level.Group.SetActive(false);
+            HarbourAlarmLevel.Populate(s, level.Group, player);
             CombatPhysics.Configure(s);
         }, new CityMapOptions { Traffic = false });
         HarbourAlarmLevel.FindSharks(level.Group, level.Sharks);
@@ -42,10 +44,9 @@ public class HarbourAlarmLevelTests
     }
 
     [Fact]
-    public void Group_StartsInactive_WithThreeSharksOnTheirOwnWaypointLoops()
+    public void Group_HoldsThreeSharksOnTheirOwnWaypointLoops()
     {
         var level = Build(CityMap.Layout.PlayerStart.Position, activate: false);
-        Assert.False(level.Group.ActiveSelf);
         Assert.Equal(3, level.Sharks.Count);
         foreach (var shark in level.Sharks)
         {
