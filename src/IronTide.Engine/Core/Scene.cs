@@ -113,7 +113,9 @@ public sealed class Scene
         var sys = new T();
         sys.Attach(this);
         systemsByType[typeof(T)] = sys;
-        systems.Add(sys);
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > sys.Order) at--;
+        systems.Insert(at, sys);
         return sys;
     }
 
