@@ -59,6 +59,8 @@ namespace IronTide.Engine.Animation
 {
     public sealed class Animator : Component
     {
+        public static int StringToHash(string name) => name.GetHashCode();
+        public AnimatorController? Controller { get; set; }
         public float Speed { get; set; } = 1f;
         public Vector3 DeltaPosition { get; set; }
         public void SetFloat(string name, float value) { }
