@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Particles;
 using IronTide.Engine.Rendering;
 using static IronTide.Content.Robot.ShapeKit;
 
@@ -33,7 +34,8 @@ public static class GunModels
     static SceneObject Gun(Scene scene, SceneObject group, int index, float muzzle)
     {
         var gun = Empty(scene, group, Names[index], Vector3.Zero);
-        Empty(scene, gun, MuzzleFlashName, new Vector3(0f, 0f, muzzle));
+        var flash = Empty(scene, gun, MuzzleFlashName, new Vector3(0f, 0f, muzzle));
+        flash.Add(new ParticleEmitter());
         Empty(scene, gun, GunPointName, new Vector3(0f, 0f, muzzle + 0.1f));
         return gun;
     }

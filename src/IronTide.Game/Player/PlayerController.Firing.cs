@@ -4,6 +4,7 @@ using IronTide.Engine.Maths;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
 
 namespace IronTide.Game.Player;
 
@@ -13,6 +14,8 @@ public sealed partial class PlayerController
     public const string FireBulletsButton = "FireBullets";
     public const string FireMissileButton = "FireMissile";
     public const string PlayerSensorName = "Player Sensor";
+    const float ReferenceWidth = 1280f;
+    const float ReferenceHeight = 720f;
 
     protected override void OnFrame()
     {
@@ -92,8 +95,7 @@ public sealed partial class PlayerController
         var world = Scene.GetSystem<PhysicsWorld>();
         var forward = mainCam.Forward;
         if (!world.Raycast(mainCam.Position, forward, out hit, 1000f, layerMask)) return;
-        var camera = mainCam.SceneObject.GetComponent<Camera>();
-        if (camera != null) crossHair.Node.Position = camera.WorldToScreenPoint(hit.Point);
+        PlaceCrossHair(hit.Point);
         bulletSpawnPoint.LookAt(hit.Point);
         float angle = AngleBetween(forward, bulletSpawnPoint.Forward);
         bool sideways = MathF.Abs(angle - 180f) < 100f;
@@ -107,6 +109,21 @@ public sealed partial class PlayerController
         uperBodyRotation.Z = dumyUperRotation.EulerAngles.Z;
         playerUperBody.LocalEulerAngles = uperBodyRotation;
         playerUperArm.LocalEulerAngles = uperArmRotation;
+    }
+
+    /// <summary>Puts the crosshair over a world point: its offset from the screen centre in UI reference units.</summary>
+    void PlaceCrossHair(Vector3 worldPoint)
+    {
+        var camera = mainCam.SceneObject.GetComponent<Camera>();
+        var element = crossHair.GetComponent<UiElement>();
+        if (camera == null || element == null) return;
+        var pixel = camera.WorldToScreenPoint(worldPoint);
+        var screen = Host.Screen;
+        float scale = MathF.Min(screen.Width / ReferenceWidth, screen.Height / ReferenceHeight);
+        var reference = new Vector2(
+            (pixel.X - (screen.Width - ReferenceWidth * scale) * 0.5f) / scale,
+            (pixel.Y - (screen.Height - ReferenceHeight * scale) * 0.5f) / scale);
+        element.Position = reference - new Vector2(ReferenceWidth * 0.5f, ReferenceHeight * 0.5f);
     }
 
     void Shake(float power, float duration) => mainCam.SceneObject.GetComponent<ShakeObject>()?.ShakeCamera(power, duration);

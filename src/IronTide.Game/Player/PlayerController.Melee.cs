@@ -109,7 +109,7 @@ public sealed partial class PlayerController
         {
             var body = blastHits[i].SceneObject.GetComponent<RigidBody>();
             if (body == null) continue;
-            body.SetKinematic(false);
+            body.IsKinematic = false;
             body.AddExplosionForce(BlastForce, centre, range, BlastUpwardModifier, ForceMode.Force);
         }
         blastHits.Clear();

@@ -145,7 +145,7 @@ public sealed partial class PlayerController : Component
         crossHair.SetActive(false);
         SetModeSprite(null);
         gunMesh.SetActive(false);
-        crossHair.Node.LocalPosition = Vector3.Zero;
+        CentreCrossHair();
         dumyUperRotation.LocalEulerAngles = Vector3.Zero;
         bulletSpawnPoint.LocalEulerAngles = Vector3.Zero;
     }
@@ -167,11 +167,13 @@ public sealed partial class PlayerController : Component
         }
     }
 
-    void SetModeSprite(UiSprite? sprite)
+    void CentreCrossHair()
     {
-        var image = fireModeBtn.GetComponent<UiImage>();
-        if (image != null) image.OverrideSprite = sprite;
+        var element = crossHair.GetComponent<UiElement>();
+        if (element != null) element.Position = Vector2.Zero;
     }
+
+    void SetModeSprite(UiSprite? sprite) => fireModeBtn.OverrideSprite = sprite;
 
     /// <summary>The plane button: starts the transformation; ignored while busy.</summary>
     public void PlaneTransform()

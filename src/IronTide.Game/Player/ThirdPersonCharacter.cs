@@ -32,7 +32,7 @@ public sealed class ThirdPersonCharacter : Component
         m_Rigidbody = GetComponent<RigidBody>();
         m_Capsule = GetComponent<CapsuleCollider>();
         tpu = GetComponent<ThirdPersonUserControl>();
-        m_Rigidbody?.FreezeRotation();
+        if (m_Rigidbody != null) m_Rigidbody.Constraints |= RigidBodyConstraints.FreezeRotation;
     }
 
     /// <summary>Turns towards <paramref name="move"/> and drives the walk animation; crouch and jump are not used.</summary>
@@ -64,7 +64,6 @@ public sealed class ThirdPersonCharacter : Component
         Vector3 velocity;
         if (tpu == null || tpu.takeHorizontalInput) velocity = d / dt;
         else velocity = Input.GetAxis("Vertical") > 0f ? d * 0.7f / dt : d * -0.7f / dt;
-        var current = m_Rigidbody.GetVelocity();
-        m_Rigidbody.SetVelocity(new Vector3(velocity.X, current.Y, velocity.Z));
+        m_Rigidbody.Velocity = new Vector3(velocity.X, m_Rigidbody.Velocity.Y, velocity.Z);
     }
 }
