@@ -1,0 +1,101 @@
+using System.Buffers;
+using System.Text.Json;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Storage;
+
+namespace IronTide.Engine.Services;
+
+/// <summary>
+/// Analytics kept on this machine: one JSON object per line in analytics.jsonl in the data
+/// directory, for example
+/// <c>{"time":"2026-12-23T14:15:00.000Z","session":"…","event":"progression","status":0,"text":"Level 1 Start"}</c>.
+/// A failure to write is reported once in the log and never reaches the game.
+/// </summary>
+public sealed class JsonLinesAnalytics : IAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    readonly DataDirectory directory;
+    readonly IGameLog log;
+    readonly Func<DateTimeOffset> now;
+    readonly ArrayBufferWriter<byte> line = new(256);
+    bool failureReported;
+
+    public JsonLinesAnalytics(DataDirectory directory, IGameLog log)
+        : this(directory, log, Guid.NewGuid().ToString("N"), static () => DateTimeOffset.UtcNow)
+    {
+    }
+
+    public JsonLinesAnalytics(DataDirectory directory, IGameLog log, string sessionId, Func<DateTimeOffset> now)
+    {
+        this.directory = directory;
+        this.log = log;
+        this.now = now;
+        SessionId = sessionId;
+        FilePath = directory.FilePath(FileName);
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Written with every line, so the events of one run of the game can be told apart.</summary>
+    public string SessionId { get; }
+
+    public bool IsInitialised { get; private set; }
+
+    /// <summary>Records the start of the session (once).</summary>
+    public void Initialise()
+    {
+        if (IsInitialised) return;
+        IsInitialised = true;
+        Append("initialise", null, null);
+    }
+
+    public void ProgressionEvent(int status, string text) => Append("progression", status, text ?? "");
+
+    void Append(string kind, int? status, string? text)
+    {
+        try
+        {
+            Compose(kind, status, text);
+            directory.EnsureExists();
+            using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            StartOnFreshLine(stream);
+            stream.Write(line.WrittenSpan);
+        }
+        catch (Exception e)
+        {
+            // Analytics must never disturb play: report the first failure and carry on.
+            if (failureReported) return;
+            failureReported = true;
+            log.Warning($"Cannot write analytics to {FilePath} ({e.Message}); events are not recorded.");
+        }
+    }
+
+    void Compose(string kind, int? status, string? text)
+    {
+        line.Clear();
+        using (var json = new Utf8JsonWriter(line))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", now().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ",
+                System.Globalization.CultureInfo.InvariantCulture));
+            json.WriteString("session", SessionId);
+            json.WriteString("event", kind);
+            if (status is { } s) json.WriteNumber("status", s);
+            if (text != null) json.WriteString("text", text);
+            json.WriteEndObject();
+        }
+        line.Write("\n"u8);
+    }
+
+    /// <summary>A line cut short by a crash must not swallow the next event: add the missing line break.</summary>
+    static void StartOnFreshLine(FileStream stream)
+    {
+        if (stream.Length > 0)
+        {
+            stream.Seek(-1, SeekOrigin.End);
+            if (stream.ReadByte() != '\n') stream.WriteByte((byte)'\n');
+        }
+        stream.Seek(0, SeekOrigin.End);
+    }
+}
