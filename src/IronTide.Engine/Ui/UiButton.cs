@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace IronTide.Engine.UI;
+
+/// <summary>
+/// A button: clicks on release over itself, or when its shortcut virtual button is pressed.
+/// While the pointer holds it, it can hold a virtual button of its own (the fire button holds "FireBullets").
+/// </summary>
+public class UiButton : UiSelectable
+{
+    public UiEvent OnClick { get; } = new();
+
+    /// <summary>Virtual button whose press clicks this button (null: none).</summary>
+    public string? Shortcut { get; set; }
+
+    /// <summary>The key shown on the button, such as "F".</summary>
+    public string? KeyLabel { get; set; }
+
+    /// <summary>Virtual button written as held while the pointer holds this button (null: none).</summary>
+    public string? HoldButton { get; set; }
+
+    /// <summary>Runs the click actions when the button is shown and interactable.</summary>
+    public void Click()
+    {
+        if (!Interactable || !IsShown) return;
+        OnClick.Invoke();
+    }
+
+    protected internal override void OnPointerDown(Vector2 position) => WriteHold();
+
+    protected internal override void OnPointerDrag(Vector2 position, Vector2 delta) => WriteHold();
+
+    protected internal override void OnPointerUp(bool over)
+    {
+        if (over) Click();
+    }
+
+    void WriteHold()
+    {
+        if (HoldButton != null && Interactable) Input.SetButton(HoldButton);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace IronTide.Engine.UI;
+
+/// <summary>
+/// A widget's layout in the 1280x720 reference space (x right, y down). The element sits in the
+/// rectangle of the nearest ancestor element, or in the reference screen: its anchors pick a
+/// point (or, when min and max differ, a span) of that rectangle; <see cref="Position"/> moves
+/// the pivot from the anchor, and <see cref="Size"/> is the size added to the anchor span.
+/// An element is drawn and hit while its object is active in the hierarchy. Draw order is
+/// hierarchy order (children over parents, later siblings over earlier), then <see cref="SortOrder"/>.
+/// </summary>
+public class UiElement : Component
+{
+    static readonly Vector2[] AlignmentPoints =
+    {
+        new(0f, 0f), new(0.5f, 0f), new(1f, 0f),
+        new(0f, 0.5f), new(0.5f, 0.5f), new(1f, 0.5f),
+        new(0f, 1f), new(0.5f, 1f), new(1f, 1f),
+    };
+
+    UiAlignment anchor = UiAlignment.Center;
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor point, in reference units.</summary>
+    public Vector2 Position { get; set; }
+
+    /// <summary>Size in reference units; along a stretched axis, the amount added to the parent's span.</summary>
+    public Vector2 Size { get; set; } = new(100f, 100f);
+
+    /// <summary>The element's own point that <see cref="Position"/> places (0,0 top-left, 1,1 bottom-right).</summary>
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Elements with a lower order draw first (under the others); equal orders keep hierarchy order.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Whether the pointer stops at this element (it hides what lies under it from clicks).</summary>
+    public bool BlocksPointer { get; set; }
+
+    /// <summary>
+    /// Anchor preset. Setting a point preset puts both anchors and the pivot on that point, so
+    /// <see cref="Position"/> measures from the parent's matching corner or edge; <see cref="UiAlignment.Stretch"/>
+    /// spans the whole parent and sets <see cref="Size"/> to zero.
+    /// </summary>
+    public UiAlignment Anchor
+    {
+        get => anchor;
+        set
+        {
+            anchor = value;
+            if (value == UiAlignment.Stretch)
+            {
+                AnchorMin = Vector2.Zero;
+                AnchorMax = Vector2.One;
+                Pivot = new Vector2(0.5f, 0.5f);
+                Size = Vector2.Zero;
+                return;
+            }
+            var p = PointOf(value);
+            AnchorMin = p;
+            AnchorMax = p;
+            Pivot = p;
+        }
+    }
+
+    /// <summary>True while the element is drawn and can be hit.</summary>
+    public virtual bool IsShown => IsActiveAndEnabled;
+
+    internal bool Registered { get; set; }
+
+    /// <summary>The nearest element on an ancestor object, or null under the reference screen.</summary>
+    public UiElement? ParentElement
+    {
+        get
+        {
+            for (var o = SceneObject.Parent; o != null; o = o.Parent)
+            {
+                var e = o.GetComponent<UiElement>();
+                if (e != null) return e;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>The element's rectangle in reference space.</summary>
+    public UiRect Rect => ComputeRect(ParentElement?.Rect ?? UiRect.Screen);
+
+    /// <summary>The normalized point of an alignment (the centre for <see cref="UiAlignment.Stretch"/>).</summary>
+    public static Vector2 PointOf(UiAlignment alignment) =>
+        alignment == UiAlignment.Stretch ? new Vector2(0.5f, 0.5f) : AlignmentPoints[(int)alignment];
+
+    protected virtual UiRect ComputeRect(UiRect parent)
+    {
+        var a0 = parent.PointAt(AnchorMin);
+        var a1 = parent.PointAt(AnchorMax);
+        var span = a1 - a0;
+        var size = span + Size;
+        var pivotPoint = a0 + span * Pivot + Position;
+        var min = pivotPoint - size * Pivot;
+        return new UiRect(min.X, min.Y, size.X, size.Y);
+    }
+
+    protected internal sealed override void OnEnabled() => Scene.GetSystem<UiSystem>().Register(this);
+
+    protected internal sealed override void OnDisabled() => Scene.GetSystem<UiSystem>().Unregister(this);
+}
