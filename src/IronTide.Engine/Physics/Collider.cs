@@ -1,7 +1,79 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
+
 namespace IronTide.Engine.Physics;
 
-/// <summary>Base of the box, sphere and capsule colliders. A collider without a body is static.</summary>
+/// <summary>
+/// Base of the box, sphere and capsule colliders. A collider belongs to the nearest
+/// <see cref="RigidBody"/> on its object or above it; without one it is static. Its size is
+/// scaled by the node's lossy scale. Layers come from the object's <see cref="SceneObject.Layer"/>.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
+    bool isTrigger;
+    Vector3 center;
+
+    /// <summary>A trigger reports enter, stay and exit and never pushes anything.</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            if (center == value) return;
+            center = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body this collider moves with, or null for a static collider.</summary>
+    public RigidBody? AttachedBody { get; internal set; }
+
+    public int Layer => SceneObject.Layer;
+
+    /// <summary>World-space centre of the shape.</summary>
+    public Vector3 WorldCenter => Node.TransformPoint(center);
+
+    internal PhysicsWorld? World { get; set; }
+
+    internal uint Id { get; set; }
+
+    internal ColliderShape? Shape { get; set; }
+
+    /// <summary>The static Jitter2 body of a collider without a rigid body.</summary>
+    internal JBody? StaticBody { get; set; }
+
+    internal bool StaticDirty { get; set; }
+
+    internal Vector3 StaticPosition { get; set; }
+
+    internal Quaternion StaticRotation { get; set; }
+
+    internal abstract ColliderKind Kind { get; }
+
+    /// <summary>Builds the unplaced shape for a node of this lossy scale; <paramref name="axis"/> turns it onto its local axis.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions, out Quaternion axis);
+
+    protected internal sealed override void OnEnabled() => Scene.GetSystem<PhysicsWorld>().AddCollider(this);
+
+    protected internal sealed override void OnDisabled() => World?.RemoveCollider(this);
+
+    protected internal sealed override void OnRemoved() => World?.RemoveCollider(this);
+
+    /// <summary>Size or placement changed: rebuilt before the next step or query.</summary>
+    protected void ShapeChanged() => World?.ShapeChanged(this);
+
+    internal static float Positive(float v) => MathF.Max(MathF.Abs(v), 1e-4f);
 }

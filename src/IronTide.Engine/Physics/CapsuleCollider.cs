@@ -1,0 +1,78 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace IronTide.Engine.Physics;
+
+/// <summary>
+/// A capsule around <see cref="Collider.Center"/> along <see cref="Direction"/> (local Y by default):
+/// <see cref="Height"/> is the full length including both caps.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    float radius = 0.5f;
+    float height = 2f;
+    CapsuleDirection direction = CapsuleDirection.Y;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            if (radius == value) return;
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    public float Height
+    {
+        get => height;
+        set
+        {
+            if (height == value) return;
+            height = value;
+            ShapeChanged();
+        }
+    }
+
+    public CapsuleDirection Direction
+    {
+        get => direction;
+        set
+        {
+            if (direction == value) return;
+            direction = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override ColliderKind Kind => ColliderKind.Capsule;
+
+    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions, out Quaternion axis)
+    {
+        scale = Vector3.Abs(scale);
+        float along, across;
+        switch (direction)
+        {
+            case CapsuleDirection.X:
+                along = scale.X;
+                across = MathF.Max(scale.Y, scale.Z);
+                axis = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
+                break;
+            case CapsuleDirection.Z:
+                along = scale.Z;
+                across = MathF.Max(scale.X, scale.Y);
+                axis = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+                break;
+            default:
+                along = scale.Y;
+                across = MathF.Max(scale.X, scale.Z);
+                axis = Quaternion.Identity;
+                break;
+        }
+        float r = Positive(radius * across);
+        float h = MathF.Max(height * along, 2f * r);
+        dimensions = new Vector3(r, h, 0f);
+        return new CapsuleShape(r, MathF.Max(h - 2f * r, 1e-4f));
+    }
+}

@@ -1,0 +1,85 @@
+using Jitter2.Collision;
+
+namespace IronTide.Engine.Physics;
+
+/// <summary>
+/// Finds the colliders overlapping each trigger after a step by tree query and exact test (so a
+/// sleeping body resting inside still counts), and turns the difference to the previous step
+/// into enter, stay and exit. Pairs need a body on at least one side.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    readonly List<IDynamicTreeProxy> candidates = new();
+    readonly LayerCollisionMatrix layers;
+    List<Pair> current = new();
+    List<Pair> previous = new();
+    HashSet<ulong> currentKeys = new();
+    HashSet<ulong> previousKeys = new();
+
+    public TriggerTracker(LayerCollisionMatrix layers) => this.layers = layers;
+
+    public void Detect(DynamicTree tree, List<Collider> triggers)
+    {
+        (current, previous) = (previous, current);
+        (currentKeys, previousKeys) = (previousKeys, currentKeys);
+        current.Clear();
+        currentKeys.Clear();
+        for (int t = 0; t < triggers.Count; t++)
+        {
+            var trigger = triggers[t];
+            var shape = trigger.Shape;
+            if (shape == null) continue;
+            var box = shape.WorldBoundingBox;
+            candidates.Clear();
+            var sink = new ProxySink(candidates);
+            tree.Query(ref sink, in box);
+            var tb = shape.RigidBody;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                if (candidates[i] is not ColliderShape other) continue;
+                var c = other.Collider;
+                if (c == trigger || c.World == null) continue;
+                if (trigger.AttachedBody == null && c.AttachedBody == null) continue;
+                if (trigger.AttachedBody != null && trigger.AttachedBody == c.AttachedBody) continue;
+                if (other.IsTrigger && c.Id < trigger.Id) continue; // that trigger's own pass reports the pair
+                if (!layers.Collides(trigger.Layer, c.Layer)) continue;
+                var ob = other.RigidBody;
+                if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
+                ulong key = ((ulong)trigger.Id << 32) | c.Id;
+                if (currentKeys.Add(key)) current.Add(new Pair(trigger, trigger.Id, c, c.Id, key));
+            }
+        }
+    }
+
+    /// <summary>Raises enter or stay for the pairs found, then exit for the pairs gone; colliders that left the world are dropped silently.</summary>
+    public void Dispatch()
+    {
+        for (int i = 0; i < current.Count; i++)
+        {
+            var p = current[i];
+            var kind = previousKeys.Contains(p.Key) ? PhysicsEvents.Kind.TriggerStay : PhysicsEvents.Kind.TriggerEnter;
+            if (p.Live()) PhysicsEvents.Send(p.Trigger, kind, p.Other, default);
+            if (p.Live()) PhysicsEvents.Send(p.Other, kind, p.Trigger, default);
+        }
+        for (int i = 0; i < previous.Count; i++)
+        {
+            var p = previous[i];
+            if (currentKeys.Contains(p.Key)) continue;
+            if (p.Live()) PhysicsEvents.Send(p.Trigger, PhysicsEvents.Kind.TriggerExit, p.Other, default);
+            if (p.Live()) PhysicsEvents.Send(p.Other, PhysicsEvents.Kind.TriggerExit, p.Trigger, default);
+        }
+    }
+
+    public void Clear()
+    {
+        current.Clear();
+        previous.Clear();
+        currentKeys.Clear();
+        previousKeys.Clear();
+    }
+
+    readonly record struct Pair(Collider Trigger, uint TriggerId, Collider Other, uint OtherId, ulong Key)
+    {
+        public bool Live() => Trigger.World != null && Trigger.Id == TriggerId && Other.World != null && Other.Id == OtherId;
+    }
+}
