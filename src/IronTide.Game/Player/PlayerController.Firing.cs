@@ -94,12 +94,12 @@ public sealed partial class PlayerController
         if (!shootingMode) return;
         var world = Scene.GetSystem<PhysicsWorld>();
         var forward = mainCam.Forward;
-        if (!world.Raycast(mainCam.Position, forward, out hit, 1000f, layerMask)) return;
+        if (!world.Raycast(mainCam.Position, forward, 1000f, layerMask, out hit)) return;
         PlaceCrossHair(hit.Point);
         bulletSpawnPoint.LookAt(hit.Point);
         float angle = AngleBetween(forward, bulletSpawnPoint.Forward);
         bool sideways = MathF.Abs(angle - 180f) < 100f;
-        bool sensor = hit.Collider != null && hit.Collider.SceneObject.Name == PlayerSensorName;
+        bool sensor = hit.Collider.SceneObject.Name == PlayerSensorName;
         if (sideways || sensor) bulletSpawnPoint.LocalEulerAngles = Vector3.Zero;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Maths;
+using IronTide.Engine.Physics;
 
 namespace IronTide.Game.Player;
 
@@ -43,6 +44,8 @@ public sealed class SmoothMouseLook : Component
     protected override void OnEnabled()
     {
         InputComponent = GetComponent<LookInputState>();
+        var body = GetComponent<RigidBody>();
+        if (body != null) body.FreezeRotation = true;
         myTransform = SceneObject;
         originalRotation = Engine.Maths.Rotation.Euler(0f, Node.EulerAngles.Y, 0f);
         sensitivityAmt = sensitivity;

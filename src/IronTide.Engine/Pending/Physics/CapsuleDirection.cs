@@ -1,9 +1,0 @@
-namespace IronTide.Engine.Physics;
-
-/// <summary>The local axis a capsule collider lies along.</summary>
-public enum CapsuleDirection
-{
-    X,
-    Y,
-    Z,
-}
