@@ -59,7 +59,7 @@ public static class PlayerRobot
         Empty(scene, spawn, "BulletOrigin", Vector3.Zero);
         var aimPivot = Empty(scene, root, "AimPivot", new Vector3(0f, 7f, 0f));
         var followAnchor = Empty(scene, root, "FollowAnchor", new Vector3(0f, 6.5f, 0f));
-        var shootingAnchor = Empty(scene, root, "ShootingAnchor", new Vector3(4.2f, 10.2f, -9.5f));
+        var shootingAnchor = Empty(scene, root, "ShootingAnchor", new Vector3(6f, 12f, -15f));
         shootingAnchor.Node.LocalEulerAngles = new Vector3(8f, 0f, 0f);
 
         var stompShock = Part(scene, root, "StompShock", MeshShape.Cylinder, new Vector3(9f, 0.12f, 9f), new Vector3(0f, 0.08f, 1f), RobotPalette.Flash, unlit: true);
