@@ -79,10 +79,7 @@ public static class PlayerRobot
         sensor.Layer = SensorLayer;
         sensor.Add(new BoxCollider { Size = new Vector3(4.6f, 9f, 3f), Center = new Vector3(0f, 4.5f, 0f), IsTrigger = true });
 
-        var transformer = scene.Create("Transformer");
-        var jet = JetModel.Build(scene, transformer);
-        transformer.Add(new PlaneTransformSequence { robot = root, jet = jet.Node, follow = follow });
-        transformer.SetActive(false);
+        var transformer = TransformerModel.Build(scene, root, follow);
 
         var controller = new PlayerController
         {
