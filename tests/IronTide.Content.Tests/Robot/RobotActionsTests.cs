@@ -26,6 +26,24 @@ public sealed class RobotActionsTests
     }
 
     [Fact]
+    public void Stomp_PlantsAWalkingRobot_UntilItEnds()
+    {
+        var scene = new RobotScene();
+        scene.Input.SetAxis("Vertical", 1f);
+        scene.Run(2f);
+        var body = scene.Parts.Root.GetComponent<Engine.Physics.RigidBody>()!;
+        Assert.True(body.Velocity.Length() > 3f);
+        scene.Parts.Controller.Stomping();
+        scene.Run(0.3f);
+        var planted = scene.Parts.Root.Position;
+        scene.Run(1f);
+        Assert.InRange(Vector3.Distance(planted, scene.Parts.Root.Position), 0f, 0.1f);
+        scene.Run(1f);
+        Assert.False(scene.Parts.Controller.transforming);
+        Assert.True(body.Velocity.Length() > 1f);
+    }
+
+    [Fact]
     public void Punch_ShowsItsImpactFromTheClipEvent()
     {
         var scene = new RobotScene();
