@@ -13,7 +13,7 @@ namespace IronTide.Engine.Physics;
 public sealed class RigidBody : Component
 {
     /// <summary>A kinematic body whose node jumps farther than this in one step is teleported rather than swept.</summary>
-    const float KinematicTeleportDistance = 10f;
+    const float KinematicTeleportDistance = 2f;
 
     float mass = 1f;
     bool isKinematic;
@@ -51,12 +51,10 @@ public sealed class RigidBody : Component
             if (isKinematic == value) return;
             isKinematic = value;
             if (Handle == null) return;
+            // The velocity a kinematic body had was only its sweep to the node: either way it starts at rest.
             Handle.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            if (value)
-            {
-                Handle.Velocity = JVector.Zero;
-                Handle.AngularVelocity = JVector.Zero;
-            }
+            Handle.Velocity = JVector.Zero;
+            Handle.AngularVelocity = JVector.Zero;
             Handle.SetActivationState(true);
             LastPosition = Node.Position;
             LastRotation = Node.Rotation;

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using IronTide.Desktop;
+using IronTide.Desktop.Cli;
+using IronTide.Desktop.Rendering;
+using IronTide.Engine;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Scenes;
+using Raylib_cs;
+
+namespace IronTide.Bench;
+
+/// <summary>
+/// Frames per second of the desktop renderer at 1280x720 in a real window (under Xvfb on CI
+/// machines: software OpenGL), for crowds of moving primitives with and without instancing, a
+/// static city of single blocks and the same city as merged chunks. Also bytes allocated per frame.
+/// </summary>
+public sealed class RenderBenchmark : IBenchmark
+{
+    const int WarmUpFrames = 30;
+    const int MeasuredFrames = 200;
+
+    public string Name => "Render";
+
+    public void Run(TextWriter output)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            output.WriteLine($"skipped: {problem}");
+            return;
+        }
+        using var window = GameWindow.Open(new LaunchOptions());
+        Raylib.SetTargetFPS(0);
+        var renderer = window.Renderer;
+        Measure(output, renderer, "300 moving primitives, instanced", s => RenderBenchScenes.MovingPrimitives(s, 300), InstanceBatch.DefaultMinInstances);
+        Measure(output, renderer, "300 moving primitives, one draw each", s => RenderBenchScenes.MovingPrimitives(s, 300), int.MaxValue);
+        Measure(output, renderer, "1000 moving primitives, instanced", s => RenderBenchScenes.MovingPrimitives(s, 1000), InstanceBatch.DefaultMinInstances);
+        Measure(output, renderer, "3600 static city blocks, culled and instanced", s => RenderBenchScenes.StaticCity(s, 60), InstanceBatch.DefaultMinInstances);
+        Measure(output, renderer, "3600 city blocks merged into 64 chunks", s => RenderBenchScenes.MergedCity(s, 8, 8), InstanceBatch.DefaultMinInstances);
+        output.WriteLine("goal: 30 fps or more for the game's scenes under software GL; 0 bytes per frame");
+    }
+
+    static void Measure(TextWriter output, SceneRenderer renderer, string label, Action<Scene> build, int minInstances)
+    {
+        var host = new GameHost(new SceneCatalog(SceneDefinition.Simple("Bench", build)), GameServices.ForTests());
+        host.LoadNow(0);
+        renderer.MinInstances = minInstances;
+        for (int i = 0; i < WarmUpFrames; i++) Frame(host, renderer);
+        var times = new double[MeasuredFrames];
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            Frame(host, renderer);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Array.Sort(times);
+        double median = times[MeasuredFrames / 2];
+        double mean = 0;
+        foreach (var t in times) mean += t;
+        mean /= MeasuredFrames;
+        var stats = renderer.LastFrame;
+        output.WriteLine($"{label}: {1000.0 / mean:F1} fps (mean {mean:F2} ms, median {median:F2} ms, p95 {times[MeasuredFrames * 95 / 100]:F2} ms); " +
+            $"{stats}; {bytes / (double)MeasuredFrames:F0} bytes per frame");
+    }
+
+    static void Frame(GameHost host, SceneRenderer renderer)
+    {
+        host.Tick(1f / 60f);
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        renderer.Draw(host.CurrentScene, w, h);
+        Raylib.EndDrawing();
+    }
+}

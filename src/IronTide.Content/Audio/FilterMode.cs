@@ -1,0 +1,9 @@
+namespace IronTide.Content.Audio;
+
+public enum FilterMode
+{
+    None,
+    LowPass,
+    BandPass,
+    HighPass,
+}

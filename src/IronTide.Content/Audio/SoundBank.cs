@@ -1,0 +1,67 @@
+using IronTide.Engine.Audio;
+
+namespace IronTide.Content.Audio;
+
+/// <summary>
+/// Every sound of the game, synthesized on first request and cached: the effects of
+/// <see cref="SoundId"/> and one looping music track per level. Generation is deterministic.
+/// </summary>
+public sealed class SoundBank
+{
+    public const int SampleRate = 22050;
+
+    public const int LevelCount = 12;
+
+    static readonly SoundId[] AllIds = Enum.GetValues<SoundId>();
+
+    readonly AudioClip?[] effects = new AudioClip?[AllIds.Length];
+    readonly AudioClip?[] music = new AudioClip?[LevelCount];
+    readonly object gate = new();
+
+    /// <summary>One bank for the whole program (clips are immutable once built).</summary>
+    public static SoundBank Shared { get; } = new();
+
+    public static IReadOnlyList<SoundId> Ids => AllIds;
+
+    public AudioClip Get(SoundId id)
+    {
+        int i = (int)id;
+        if ((uint)i >= (uint)effects.Length) throw new ArgumentOutOfRangeException(nameof(id));
+        lock (gate) return effects[i] ??= Build(id).ToClip(id.ToString());
+    }
+
+    /// <summary>The music loop of level <paramref name="levelIndex"/> (0 to 11).</summary>
+    public AudioClip Music(int levelIndex)
+    {
+        if ((uint)levelIndex >= LevelCount) throw new ArgumentOutOfRangeException(nameof(levelIndex));
+        lock (gate)
+            return music[levelIndex] ??= SongRenderer.Render(MusicPlan(levelIndex)).ToClip($"Music{levelIndex + 1:00}");
+    }
+
+    /// <summary>The composition behind a level's music.</summary>
+    public static SongPlan MusicPlan(int levelIndex) => SongComposer.Compose(9173 + 7919 * levelIndex);
+
+    static SampleBuffer Build(SoundId id) => id switch
+    {
+        SoundId.LeftFootstep => ImpactSounds.Footstep(left: true),
+        SoundId.RightFootstep => ImpactSounds.Footstep(left: false),
+        SoundId.Stomp => ImpactSounds.Stomp(),
+        SoundId.Kick => ImpactSounds.Kick(),
+        SoundId.Punch => ImpactSounds.Punch(),
+        SoundId.SharkHit => ImpactSounds.SharkHit(),
+        SoundId.DragonHit => ImpactSounds.DragonHit(),
+        SoundId.GunBurst => CombatSounds.GunBurst(),
+        SoundId.MissileLaunch => CombatSounds.MissileLaunch(),
+        SoundId.Explosion => CombatSounds.Explosion(),
+        SoundId.SoldierShot => CombatSounds.SoldierShot(),
+        SoundId.Scream => CombatSounds.Scream(),
+        SoundId.Death => CombatSounds.Death(),
+        SoundId.Transformation => InterfaceSounds.Transformation(),
+        SoundId.GunSelection => InterfaceSounds.GunSelection(),
+        SoundId.ButtonClick => InterfaceSounds.ButtonClick(),
+        SoundId.ObjectiveTick => InterfaceSounds.ObjectiveTick(),
+        SoundId.WinJingle => InterfaceSounds.WinJingle(),
+        SoundId.LoseJingle => InterfaceSounds.LoseJingle(),
+        _ => throw new ArgumentOutOfRangeException(nameof(id)),
+    };
+}

@@ -1,0 +1,9 @@
+namespace IronTide.Content.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

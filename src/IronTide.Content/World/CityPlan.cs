@@ -1,0 +1,76 @@
+using IronTide.Engine.Maths;
+using IronTide.Engine.Minimap;
+using IronTide.Engine.Rendering;
+
+namespace IronTide.Content.World;
+
+/// <summary>
+/// The static city worked out once, before any scene: merged meshes per chunk, the horizon mesh,
+/// the collider boxes and the minimap shapes. Building a scene from it only creates objects.
+/// </summary>
+public sealed class CityPlan
+{
+    /// <summary>Seed of the city's own random choices (heights, colours), so the map never changes.</summary>
+    public const int Seed = 1887;
+
+    CityPlan(CityCanvas canvas, MeshData horizon)
+    {
+        Chunks = canvas.BuildMeshes().ConvertAll(static c => new CityChunk(c.Cx, c.Cz, c.Mesh));
+        Solids = canvas.Solids;
+        MapShapes = canvas.MapShapes;
+        Horizon = horizon;
+        ChunkSize = canvas.ChunkSize;
+        foreach (var c in Chunks)
+        {
+            VertexCount += c.Mesh.Positions.Length;
+            TriangleCount += c.Mesh.Indices.Length / 3;
+        }
+    }
+
+    /// <summary>One mesh per chunk cell, more where a chunk exceeds 16-bit indices.</summary>
+    public IReadOnlyList<CityChunk> Chunks { get; }
+
+    public MeshData Horizon { get; }
+
+    public IReadOnlyList<CitySolid> Solids { get; }
+
+    public IReadOnlyList<MinimapShape> MapShapes { get; }
+
+    public float ChunkSize { get; }
+
+    public int VertexCount { get; }
+
+    public int TriangleCount { get; }
+
+    /// <summary>Works out the whole city.</summary>
+    public static CityPlan Create()
+    {
+        var random = new GameRandom(Seed);
+        var layout = CityLayout.PortFerrum;
+        var canvas = new CityCanvas();
+        float e = CityGrid.HalfSize;
+        canvas.Map(-e, CityGrid.ShoreZ - 62f, e, CityGrid.ShoreZ, MinimapColors.Shallows);
+        canvas.Map(-e, CityGrid.ShoreZ, e, e, MinimapColors.Land);
+        canvas.Flat(-e, CityGrid.ShoreZ, e, e, 0f, CityPalette.Pavement);
+        canvas.Solid(new(-e, -2f, CityGrid.ShoreZ), new(e, 0f, e), CitySolidKind.Ground);
+        Park.Build(canvas, layout, random);
+        MilitaryBase.Build(canvas, layout);
+        Docks.Build(canvas, layout, random);
+        Downtown.Build(canvas, random);
+        Plaza.Build(canvas, layout);
+        HarbourFront.Build(canvas);
+        Sea.Build(canvas, random);
+        RoadNetwork.Build(canvas);
+        Boundaries(canvas);
+        return new CityPlan(canvas, Outskirts.Build(random));
+    }
+
+    /// <summary>Invisible walls along the land edges of the map.</summary>
+    static void Boundaries(CityCanvas canvas)
+    {
+        float e = CityGrid.HalfSize, top = 40f, low = CityGrid.DeepFloor;
+        canvas.Solid(new(-e - 1f, low, -e), new(-e, top, e), CitySolidKind.Boundary);
+        canvas.Solid(new(e, low, -e), new(e + 1f, top, e), CitySolidKind.Boundary);
+        canvas.Solid(new(-e, low, e), new(e, top, e + 1f), CitySolidKind.Boundary);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Globalization;
+
+namespace IronTide.Desktop.Cli;
+
+/// <summary>Parses the command line into <see cref="LaunchOptions"/>; accepts "--flag value" and "--flag=value".</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: IronTide [options]
+          --width N            window width in pixels (320 to 7680, default 1280)
+          --height N           window height in pixels (240 to 4320, default 720)
+          --fullscreen         start in fullscreen (F11 toggles it)
+          --data-dir PATH      folder for progress and the analytics log
+          --scene NAME         start in the scene NAME
+          --level N            start level N (1 to 12)
+          --frames N           quit after N frames
+          --screenshot PATH    write a PNG screenshot at the last frame (needs a window)
+          --headless           run the simulation without a window at 60 frames per second
+          --debug-draw         draw colliders, the navigation grid and paths
+          --help               show this text
+        """;
+
+    /// <summary>Returns the options, or null with an error text for a bad flag or value.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? value = null;
+            int eq = flag.IndexOf('=');
+            if (flag.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                value = flag[(eq + 1)..];
+                flag = flag[..eq];
+            }
+            bool switchFlag = flag is "--help" or "-h" or "--fullscreen" or "--headless" or "--debug-draw";
+            if (switchFlag && value != null)
+            {
+                error = $"{flag} takes no value";
+                return null;
+            }
+            if (!switchFlag && value == null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                value = args[++i];
+            error = null;
+            switch (flag)
+            {
+                case "--help" or "-h": o = o with { ShowHelp = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--debug-draw": o = o with { DebugDraw = true }; break;
+                case "--width": o = o with { Width = Int(flag, value, 320, 7680, ref error) }; break;
+                case "--height": o = o with { Height = Int(flag, value, 240, 4320, ref error) }; break;
+                case "--frames": o = o with { Frames = Int(flag, value, 1, int.MaxValue, ref error) }; break;
+                case "--level": o = o with { Level = Int(flag, value, 1, 12, ref error) }; break;
+                case "--scene": o = o with { Scene = Text(flag, value, ref error) }; break;
+                case "--data-dir": o = o with { DataDirectory = Text(flag, value, ref error) }; break;
+                case "--screenshot": o = o with { ScreenshotPath = Text(flag, value, ref error) }; break;
+                default: error = $"unknown option \"{args[i]}\""; break;
+            }
+            if (error != null) return null;
+        }
+        error = null;
+        if (o.Scene != null && o.Level != null) error = "--scene and --level cannot be used together";
+        else if (o.Headless && o.ScreenshotPath != null) error = "--screenshot needs a window; it cannot be used with --headless";
+        if (error != null) return null;
+        return o.ScreenshotPath == null ? o : o with { ScreenshotPath = Path.GetFullPath(o.ScreenshotPath) };
+    }
+
+    static string Text(string flag, string? value, ref string? error)
+    {
+        if (string.IsNullOrWhiteSpace(value)) error = $"{flag} needs a value";
+        return value ?? "";
+    }
+
+    static int Int(string flag, string? value, int min, int max, ref string? error)
+    {
+        if (value == null)
+        {
+            error = $"{flag} needs a value";
+            return 0;
+        }
+        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= min && n <= max) return n;
+        error = max == int.MaxValue
+            ? $"{flag} needs a whole number of at least {min}, not \"{value}\""
+            : $"{flag} needs a whole number from {min} to {max}, not \"{value}\"";
+        return 0;
+    }
+}

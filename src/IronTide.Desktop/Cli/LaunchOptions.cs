@@ -1,0 +1,32 @@
+namespace IronTide.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the game or the window quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Absolute path of the screenshot written at the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool DebugDraw { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

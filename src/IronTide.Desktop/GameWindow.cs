@@ -1,0 +1,82 @@
+using IronTide.Desktop.Audio;
+using IronTide.Desktop.Cli;
+using IronTide.Desktop.Rendering;
+using IronTide.Engine;
+using IronTide.Engine.Hosting;
+using Raylib_cs;
+
+namespace IronTide.Desktop;
+
+/// <summary>The game's window and its main loop: one engine tick, then one drawn frame, at 60 frames per second.</summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "IronTide";
+
+    readonly SceneRenderer renderer;
+    bool cursorDisabled;
+
+    GameWindow(SceneRenderer renderer) => this.renderer = renderer;
+
+    public SceneRenderer Renderer => renderer;
+
+    /// <summary>Opens the window; check <see cref="DisplayCheck"/> first, as the native library cannot fail gracefully.</summary>
+    public static GameWindow Open(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return new GameWindow(new SceneRenderer());
+    }
+
+    /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
+    public int Run(GameHost host, RaylibAudioBackend? audio, int? frames, string? screenshotPath)
+    {
+        int exitCode = 0;
+        long frame = 0;
+        while (true)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+            host.Screen = new ScreenInfo(width, height);
+            host.Tick(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            ApplyCursor(host.CursorLocked);
+            audio?.Update();
+            frame++;
+            bool last = (frames != null && frame >= frames) || host.QuitRequested || Raylib.WindowShouldClose();
+
+            Raylib.BeginDrawing();
+            if (host.HasScene) renderer.Draw(host.CurrentScene, width, height);
+            else Raylib.ClearBackground(Color.Black);
+            if (last && screenshotPath != null)
+            {
+                var problem = ScreenCapture.Save(screenshotPath);
+                if (problem != null)
+                {
+                    host.Services.Log.Error(problem);
+                    exitCode = 1;
+                }
+            }
+            Raylib.EndDrawing();
+            if (last) return exitCode;
+        }
+    }
+
+    void ApplyCursor(bool locked)
+    {
+        if (locked == cursorDisabled) return;
+        cursorDisabled = locked;
+        if (locked) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

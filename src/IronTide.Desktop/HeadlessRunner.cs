@@ -1,0 +1,22 @@
+using IronTide.Engine;
+
+namespace IronTide.Desktop;
+
+/// <summary>Runs the game without a window at a fixed 60 Hz frame time, as fast as the machine allows.</summary>
+public static class HeadlessRunner
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>Runs <paramref name="frames"/> frames (null: until the game asks to quit); returns the frames run.</summary>
+    public static long Run(GameHost host, int? frames)
+    {
+        long n = 0;
+        while (frames == null || n < frames)
+        {
+            host.Tick(FrameTime);
+            n++;
+            if (host.QuitRequested) break;
+        }
+        return n;
+    }
+}

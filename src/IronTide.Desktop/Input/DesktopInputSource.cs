@@ -1,0 +1,117 @@
+using System.Numerics;
+using IronTide.Engine;
+using IronTide.Engine.Input;
+using Raylib_cs;
+
+namespace IronTide.Desktop.Input;
+
+/// <summary>
+/// Reads keyboard, mouse and the first gamepad through <see cref="InputBindings"/> into the
+/// virtual input, and the mouse as the pointer in UI reference space. Keys pressed and released
+/// within one frame still count as a press (taken from the key queue).
+/// </summary>
+public sealed class DesktopInputSource : IInputSource
+{
+    const int Gamepad = 0;
+    const float StickPressed = 0.5f;
+
+    readonly GameHost host;
+    readonly HashSet<int> keysPressed = new();
+    readonly Dictionary<string, (float Level, float Delta)> axes = new(StringComparer.Ordinal);
+
+    public DesktopInputSource(GameHost host, InputBindings bindings)
+    {
+        this.host = host;
+        Bindings = bindings;
+    }
+
+    public InputBindings Bindings { get; }
+
+    public void Apply(VirtualInput input)
+    {
+        keysPressed.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keysPressed.Add(key);
+        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        float wheel = Raylib.GetMouseWheelMove();
+        var screen = host.Screen;
+
+        var buttons = Bindings.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            switch (b.Source)
+            {
+                case ButtonSource.Key:
+                    if (Raylib.IsKeyDown((KeyboardKey)b.Code)) input.SetButton(b.Button);
+                    else if (keysPressed.Contains(b.Code)) input.TapButton(b.Button);
+                    break;
+                case ButtonSource.Mouse:
+                    if (Raylib.IsMouseButtonDown((MouseButton)b.Code)) input.SetButton(b.Button);
+                    else if (Raylib.IsMouseButtonPressed((MouseButton)b.Code)) input.TapButton(b.Button);
+                    break;
+                case ButtonSource.Wheel:
+                    if (wheel * b.Code > 0f) input.SetButton(b.Button);
+                    break;
+                case ButtonSource.GamepadButton:
+                    if (pad && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)b.Code)) input.SetButton(b.Button);
+                    break;
+                case ButtonSource.GamepadAxis:
+                    if (pad && Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) * b.Sign > StickPressed) input.SetButton(b.Button);
+                    break;
+            }
+        }
+
+        axes.Clear();
+        var mouseDelta = Raylib.GetMouseDelta() / MathF.Max(screen.UiScale, 1e-3f);
+        float frames60 = Raylib.GetFrameTime() * 60f;
+        var axisBindings = Bindings.Axes;
+        for (int i = 0; i < axisBindings.Count; i++)
+        {
+            var a = axisBindings[i];
+            float level = 0f, delta = 0f;
+            switch (a.Source)
+            {
+                case AxisSource.Keys:
+                    level = (Raylib.IsKeyDown((KeyboardKey)a.PositiveCode) ? 1f : 0f) - (Raylib.IsKeyDown((KeyboardKey)a.Code) ? 1f : 0f);
+                    break;
+                case AxisSource.GamepadAxis:
+                    if (pad) level = DeadZoned(Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)a.Code));
+                    break;
+                case AxisSource.GamepadAxisRate:
+                    if (pad) delta = DeadZoned(Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)a.Code)) * frames60;
+                    break;
+                case AxisSource.MouseX:
+                    delta = mouseDelta.X;
+                    break;
+                case AxisSource.MouseY:
+                    delta = mouseDelta.Y;
+                    break;
+            }
+            var sum = axes.GetValueOrDefault(a.Axis);
+            axes[a.Axis] = (sum.Level + level * a.Scale, sum.Delta + delta * a.Scale);
+        }
+        foreach (var (name, value) in axes) input.AddAxis(name, Math.Clamp(value.Level, -1f, 1f) + value.Delta);
+
+        ApplyPointer(ref input.Pointer, screen.PixelToReference(Raylib.GetMousePosition()));
+    }
+
+    void ApplyPointer(ref PointerState p, Vector2 position)
+    {
+        if (host.CursorLocked)
+        {
+            p.Present = false;
+            p.Held = false;
+            return;
+        }
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        p.Delta = p.Present ? position - p.Position : Vector2.Zero;
+        p.Present = true;
+        p.Position = position;
+        p.Pressed = pressed || (down && !p.Held);
+        p.Released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && p.Held);
+        p.Held = down;
+    }
+
+    float DeadZoned(float v) => MathF.Abs(v) < Bindings.DeadZone ? 0f : v;
+}

@@ -1,0 +1,146 @@
+using IronTide.Engine;
+using IronTide.Engine.Rendering;
+using Raylib_cs;
+
+namespace IronTide.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene's mesh renderers from its main camera: sky, lit shapes with fog, culled against
+/// the view, repeated meshes instanced, custom meshes uploaded once and static placements cached.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly LitShader single = new(instanced: false);
+    readonly LitShader instanced = new(instanced: true);
+    readonly InstanceBatch[] batches;
+    readonly CustomMeshCache customMeshes = new();
+    readonly Dictionary<MeshData, InstanceBatch> customBatches = new(ReferenceEqualityComparer.Instance);
+    readonly List<InstanceBatch> customBatchesInUse = new();
+    readonly Dictionary<MeshRenderer, Placement> staticPlacements = new(ReferenceEqualityComparer.Instance);
+    readonly List<(MeshRenderer Renderer, Placement Placement)> deferred = new();
+    readonly ViewFrustum frustum = new();
+    Scene? lastScene;
+
+    public SceneRenderer()
+    {
+        batches = new InstanceBatch[(int)MeshShape.Custom];
+        for (int i = 0; i < batches.Length; i++) batches[i] = new InstanceBatch(MeshUpload.Upload(PrimitiveGeometry.Create((MeshShape)i)));
+    }
+
+    /// <summary>Copies of one primitive needed for an instanced draw; int.MaxValue turns instancing off.</summary>
+    public int MinInstances { get; set; } = InstanceBatch.DefaultMinInstances;
+
+    public RenderStats LastFrame { get; private set; }
+
+    public int CustomMeshUploads => customMeshes.Uploads;
+
+    /// <summary>Sky and world; the caller is between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Scene scene, int width, int height)
+    {
+        if (!ReferenceEquals(scene, lastScene))
+        {
+            lastScene = scene;
+            staticPlacements.Clear();
+            customBatches.Clear();
+            customMeshes.Clear();
+        }
+        var stats = new RenderStats();
+        var env = scene.Environment;
+        scene.TryGetSystem<RenderRegistry>(out var registry);
+        var camera = registry?.MainCamera;
+        SkyPainter.Paint(env, camera, width, height);
+        if (registry == null || camera == null || !env.DrawWorld)
+        {
+            LastFrame = stats;
+            return;
+        }
+
+        float aspect = width / (float)Math.Max(height, 1);
+        var node = camera.Node;
+        frustum.Set(node.Position, node.Forward, node.Right, node.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        single.SetFrame(env, node.Position);
+        instanced.SetFrame(env, node.Position);
+        MirroredView.Begin(camera, aspect);
+
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!TryPlace(r, out var placement)) continue;
+            if (!frustum.Intersects(placement.Bounds))
+            {
+                stats.Culled++;
+                continue;
+            }
+            stats.Drawn++;
+            var color = ShownColor(r);
+            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color);
+            else deferred.Add((r, placement));
+        }
+        for (int i = 0; i < batches.Length; i++) batches[i].Flush(single, instanced, MinInstances, ref stats);
+        for (int i = 0; i < customBatchesInUse.Count; i++) customBatchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
+        customBatchesInUse.Clear();
+        DrawDeferred(ref stats);
+        MirroredView.End();
+        LastFrame = stats;
+    }
+
+    /// <summary>Unlit and see-through shapes: opaque ones first, then the see-through ones.</summary>
+    void DrawDeferred(ref RenderStats stats)
+    {
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < deferred.Count; i++)
+            {
+                var (r, placement) = deferred[i];
+                var color = ShownColor(r);
+                if ((color.A < 255) != (pass == 1)) continue;
+                var mesh = r.Shape == MeshShape.Custom ? customMeshes.Get(r.Mesh!) : batches[(int)r.Shape].Mesh;
+                single.SetUnlit(r.Unlit);
+                single.SetTint(color);
+                Raylib.DrawMesh(mesh, single.Material, placement.Matrix);
+                stats.DrawCalls++;
+            }
+        }
+        single.SetUnlit(false);
+        deferred.Clear();
+    }
+
+    /// <summary>The batch of a renderer's mesh; a custom mesh's batch picks up a re-uploaded copy on its first use in a frame.</summary>
+    InstanceBatch BatchOf(MeshRenderer r)
+    {
+        if (r.Shape != MeshShape.Custom) return batches[(int)r.Shape];
+        var data = r.Mesh!;
+        if (!customBatches.TryGetValue(data, out var batch))
+        {
+            batch = new InstanceBatch(customMeshes.Get(data));
+            customBatches[data] = batch;
+        }
+        if (batch.Count == 0)
+        {
+            batch.Mesh = customMeshes.Get(data);
+            customBatchesInUse.Add(batch);
+        }
+        return batch;
+    }
+
+    bool TryPlace(MeshRenderer r, out Placement placement)
+    {
+        if (!r.Static) return Placement.TryCompute(r, out placement);
+        if (staticPlacements.TryGetValue(r, out placement)) return true;
+        if (!Placement.TryCompute(r, out placement)) return false;
+        staticPlacements[r] = placement;
+        return true;
+    }
+
+    /// <summary>The renderer's colour, pushed towards white while a hit flash lasts.</summary>
+    static Rgba ShownColor(MeshRenderer r) => r.FlashTime > 0f ? Rgba.Lerp(r.Color, Rgba.White, 0.7f) : r.Color;
+
+    public void Dispose()
+    {
+        customMeshes.Dispose();
+        foreach (var b in batches) Raylib.UnloadMesh(b.Mesh);
+        single.Dispose();
+        instanced.Dispose();
+    }
+}

@@ -1,0 +1,10 @@
+namespace IronTide.Engine.Minimap;
+
+/// <summary>How a marker is drawn; the arrow points along its object's heading.</summary>
+public enum MinimapMarkerShape
+{
+    Dot,
+    Square,
+    Diamond,
+    Arrow,
+}

@@ -1,0 +1,38 @@
+using IronTide.Engine;
+using IronTide.Engine.UI;
+
+namespace IronTide.Game.Flow;
+
+/// <summary>The level's countdown: minutes and seconds texts, a time bar, and the fail screen when time runs out.</summary>
+public sealed class TimeSystem : Component
+{
+    public int totalTime = 120;
+    public int totalSeconds;
+    public int calculatedSeconds;
+    public int minutes;
+    public UiText? mint;
+    public UiText? sec;
+    public UiImage? timeBar;
+    public UIManager? uiScript;
+    public bool once;
+
+    protected override void OnFirstActive() => uiScript = Scene.Find<UIManager>();
+
+    public void SetTime(int time) => totalTime = time;
+
+    protected override void OnFrame()
+    {
+        float remaining = totalTime - Clock.TimeSinceSceneLoad;
+        totalSeconds = (int)remaining;
+        calculatedSeconds = totalSeconds % 60;
+        minutes = totalSeconds / 60;
+        mint?.SetNumber(minutes);
+        sec?.SetNumber(calculatedSeconds);
+        if (timeBar != null) timeBar.FillAmount = totalSeconds / (float)totalTime;
+        if (totalSeconds <= 0 && !once)
+        {
+            once = true;
+            uiScript?.GameClick(5);
+        }
+    }
+}

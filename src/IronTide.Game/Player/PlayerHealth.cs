@@ -1,0 +1,65 @@
+using IronTide.Engine;
+using IronTide.Engine.UI;
+using IronTide.Game.Flow;
+
+namespace IronTide.Game.Player;
+
+/// <summary>
+/// The player's health: one value for the whole program, shown on a bar. The first fall to 20
+/// or below pauses the game and offers the rewarded-video revive; every hit that leaves it at 0
+/// or below fails the level 1.5 s later.
+/// </summary>
+public sealed class PlayerHealth : Component
+{
+    public static float health = 100f;
+    public UiImage? healthBar;
+    public float totalHealth;
+    public UIManager? uiScript;
+    public SceneObject? bloodSplash;
+    public bool once;
+    public bool once1;
+
+    /// <summary>Raised by every hit that leaves health at 0 or below (the robot's "Dead" animation listens).</summary>
+    public event Action? Died;
+
+    protected override void OnFirstActive()
+    {
+        health = 100f;
+        totalHealth = health;
+        uiScript = Scene.Find<UIManager>();
+    }
+
+    /// <summary>Takes a hit of <paramref name="damage"/>.</summary>
+    public void GetDamage(float damage)
+    {
+        once = true;
+        health -= damage;
+        if (healthBar != null) healthBar.FillAmount = health / totalHealth;
+        if (health <= 20f && !once1)
+        {
+            Clock.TimeScale = 0f;
+            once1 = true;
+            if (Exists(UIManager.instance)) UIManager.instance!.ShowRewardedScreen();
+        }
+        if (health <= 0f)
+        {
+            Died?.Invoke();
+            Schedule(DelayOver, 1.5f);
+        }
+    }
+
+    /// <summary>Back to full health (the revive).</summary>
+    public void ResetHealth()
+    {
+        health = totalHealth;
+        if (healthBar != null) healthBar.FillAmount = 1f;
+    }
+
+    public void DelayOver() => uiScript?.GameClick(5);
+
+    public void DisableBlood()
+    {
+        bloodSplash?.SetActive(false);
+        once = false;
+    }
+}

@@ -1,0 +1,48 @@
+using IronTide.Desktop.Cli;
+
+namespace IronTide.Desktop.Tests.Cli;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Parse_ReadsEveryOption_InBothSpellings()
+    {
+        var o = CommandLine.Parse(
+            ["--width", "800", "--height=600", "--fullscreen", "--data-dir", "/tmp/d", "--scene=Sandbox", "--frames", "5",
+             "--screenshot", "shot.png", "--debug-draw"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal((800, 600, true, "/tmp/d", "Sandbox", 5, true), (o.Width, o.Height, o.Fullscreen, o.DataDirectory, o.Scene, o.Frames, o.DebugDraw));
+        Assert.True(Path.IsPathRooted(o.ScreenshotPath));
+        Assert.EndsWith("shot.png", o.ScreenshotPath);
+    }
+
+    [Fact]
+    public void Parse_GivesTheDefaults_WhenEmpty()
+    {
+        var o = CommandLine.Parse([], out _);
+
+        Assert.Equal(new LaunchOptions(), o);
+        Assert.Equal((1280, 720), (o!.Width, o.Height));
+    }
+
+    [Theory]
+    [InlineData("unknown option", "--bogus")]
+    [InlineData("needs a value", "--scene")]
+    [InlineData("needs a value", "--width", "--headless")]
+    [InlineData("from 320 to 7680", "--width", "12")]
+    [InlineData("from 1 to 12", "--level", "0")]
+    [InlineData("at least 1", "--frames", "-3")]
+    [InlineData("at least 1", "--frames", "ten")]
+    [InlineData("takes no value", "--headless=yes")]
+    [InlineData("cannot be used together", "--scene", "Sandbox", "--level", "2")]
+    [InlineData("needs a window", "--headless", "--screenshot", "/tmp/x.png")]
+    public void Parse_Fails_WithAReason(string reason, params string[] args)
+    {
+        var o = CommandLine.Parse(args, out var error);
+
+        Assert.Null(o);
+        Assert.Contains(reason, error);
+    }
+}

@@ -1,0 +1,61 @@
+namespace IronTide.Desktop.Tests.Cli;
+
+/// <summary>The built game's exit codes and messages, run as a child process.</summary>
+public class ExitCodeTests
+{
+    static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null };
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--width", "wide")]
+    [InlineData("--frames")]
+    public void BadFlag_ExitsTwo_WithUsageOnStandardError(params string[] args)
+    {
+        var r = GameProcess.Run(args);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("Usage: IronTide", r.StandardError);
+        Assert.DoesNotContain("Usage", r.StandardOutput);
+    }
+
+    [Fact]
+    public void Help_PrintsUsage_AndExitsZero()
+    {
+        var r = GameProcess.Run(["--help"]);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Contains("--screenshot PATH", r.StandardOutput);
+    }
+
+    [Fact]
+    public void Headless_RunsSixHundredFrames_AndExitsZero_WithoutADisplay()
+    {
+        var r = GameProcess.Run(["--headless", "--frames", "600"], NoDisplay);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal("", r.StandardError);
+    }
+
+    [Fact]
+    public void UnknownScene_ExitsTwo_NamingIt()
+    {
+        var r = GameProcess.Run(["--headless", "--scene", "Atlantis", "--frames", "1"], NoDisplay);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.Contains("Atlantis", r.StandardError);
+    }
+
+    [Theory]
+    [InlineData(null, "DISPLAY environment variable is not set")]
+    [InlineData(":97", "cannot open the X display \":97\"")]
+    public void NoDisplay_ExitsOne_WithOneClearLine(string? display, string message)
+    {
+        var r = GameProcess.Run(["--scene", "Sandbox", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.True(r.ExitCode == 1, r.ToString());
+        var lines = r.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(message, lines[0]);
+        Assert.StartsWith("IronTide: no display", lines[0]);
+    }
+}

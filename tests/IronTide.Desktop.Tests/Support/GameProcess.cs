@@ -1,0 +1,73 @@
+using System.Diagnostics;
+
+namespace IronTide.Desktop.Tests;
+
+/// <summary>Runs the built game as a child process and collects its output.</summary>
+public sealed class GameProcess : IDisposable
+{
+    readonly Process process;
+    readonly Task<string> stdout, stderr;
+
+    GameProcess(Process process)
+    {
+        this.process = process;
+        stdout = process.StandardOutput.ReadToEndAsync();
+        stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Starts the game; <paramref name="environment"/> entries with a null value are removed.</summary>
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "IronTide.exe" : "IronTide");
+        var info = new ProcessStartInfo(exe)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // Keep the game's progress and analytics files out of the user's own data folder.
+        info.Environment["XDG_DATA_HOME"] = DataHome;
+        if (environment != null)
+        {
+            foreach (var (k, v) in environment)
+            {
+                if (v == null) info.Environment.Remove(k);
+                else info.Environment[k] = v;
+            }
+        }
+        return new GameProcess(Process.Start(info) ?? throw new InvalidOperationException($"Cannot start {exe}."));
+    }
+
+    /// <summary>Runs the game to its end.</summary>
+    public static GameResult Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        int timeoutSeconds = 60)
+    {
+        using var game = Start(args, environment);
+        return game.WaitForExit(timeoutSeconds);
+    }
+
+    /// <summary>The data folder the game runs with in tests.</summary>
+    public static string DataHome { get; } = Directory.CreateTempSubdirectory("irontide-data-").FullName;
+
+    public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
+
+    public GameResult WaitForExit(int timeoutSeconds)
+    {
+        if (!process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeoutSeconds} s.");
+        }
+        return new GameResult(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        process.Dispose();
+    }
+}

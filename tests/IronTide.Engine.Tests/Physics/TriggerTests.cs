@@ -1,0 +1,98 @@
+using System.Numerics;
+using IronTide.Engine.Physics;
+
+namespace IronTide.Engine.Tests.Physics;
+
+public sealed class TriggerTests
+{
+    [Fact]
+    public void Trigger_ReportsEnterStayExit_ToBothObjects_AsABodyFallsThrough()
+    {
+        var game = new TestGame(s =>
+        {
+            var volume = PhysicsScene.Box(s, "Volume", new Vector3(0f, 5f, 0f), new Vector3(4f, 1f, 4f), trigger: true);
+            volume.Add(new PhysicsProbe());
+            var ball = PhysicsScene.DynamicSphere(s, "Ball", new Vector3(0f, 8f, 0f), 0.25f);
+            ball.Add(new PhysicsProbe());
+        });
+        var volume = game.Scene.FindObject("Volume")!.GetComponent<PhysicsProbe>()!;
+        var ball = game.Scene.FindObject("Ball")!.GetComponent<PhysicsProbe>()!;
+        var body = game.Scene.FindObject("Ball")!.GetComponent<RigidBody>()!;
+
+        game.Run(2f);
+
+        Assert.True(body.Node.Position.Y < 3f, "the trigger must not hold the ball up");
+        Assert.Equal("enter:Ball", volume.Triggers[0]);
+        Assert.Equal("exit:Ball", volume.Triggers[^1]);
+        Assert.Equal(1, volume.Count("enter:Ball"));
+        Assert.Equal(1, volume.Count("exit:Ball"));
+        Assert.True(volume.Count("stay:Ball") >= 2);
+        Assert.Equal(volume.Triggers.ConvertAll(t => t.Replace("Ball", "Volume")), ball.Triggers);
+        Assert.Empty(volume.Contacts);
+    }
+
+    [Fact]
+    public void Trigger_KeepsReportingStay_WhileABodySleepsInside()
+    {
+        var game = new TestGame(s =>
+        {
+            PhysicsScene.Ground(s);
+            var zone = PhysicsScene.Box(s, "Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
+            zone.Add(new PhysicsProbe());
+            PhysicsScene.DynamicBox(s, "Crate", new Vector3(0f, 0.6f, 0f));
+        });
+        var zone = game.Scene.FindObject("Zone")!.GetComponent<PhysicsProbe>()!;
+        var crate = game.Scene.FindObject("Crate")!.GetComponent<RigidBody>()!;
+
+        game.Run(4f);
+
+        Assert.True(crate.IsSleeping);
+        Assert.Equal(1, zone.Count("enter:Crate"));
+        Assert.Equal(0, zone.Count("exit:Crate"));
+        Assert.Equal(199, zone.Count("stay:Crate"));
+        Assert.DoesNotContain(zone.Triggers, t => t.EndsWith(":Ground"));
+    }
+
+    [Fact]
+    public void Trigger_DropsADeactivatedObject_WithoutExit_AndEntersAgainWhenItComesBack()
+    {
+        var game = new TestGame(s =>
+        {
+            var zone = PhysicsScene.Box(s, "Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+            zone.Add(new PhysicsProbe());
+            var walker = PhysicsScene.Box(s, "Walker", Vector3.Zero);
+            walker.Add(new RigidBody { IsKinematic = true });
+        });
+        var zone = game.Scene.FindObject("Zone")!.GetComponent<PhysicsProbe>()!;
+        var walker = game.Scene.FindObject("Walker")!;
+
+        game.Step(3);
+        walker.SetActive(false);
+        game.Step(3);
+        Assert.Equal(new[] { "enter:Walker", "stay:Walker", "stay:Walker" }, zone.Triggers);
+
+        walker.SetActive(true);
+        game.Step(1);
+        Assert.Equal("enter:Walker", zone.Triggers[^1]);
+
+        walker.Node.Position = new Vector3(10f, 0f, 0f);
+        game.Step(1);
+        Assert.Equal("exit:Walker", zone.Triggers[^1]);
+    }
+
+    [Fact]
+    public void Trigger_IgnoresStaticColliders_AndIgnoredLayers()
+    {
+        var game = new TestGame(s =>
+        {
+            var zone = PhysicsScene.Box(s, "Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+            zone.Add(new PhysicsProbe());
+            PhysicsScene.Box(s, "Wall", Vector3.Zero);
+            var ghost = PhysicsScene.Box(s, "Ghost", Vector3.Zero, layer: 7);
+            ghost.Add(new RigidBody { IsKinematic = true });
+            s.World().IgnoreLayerCollision(0, 7);
+        });
+        game.Step(5);
+        Assert.Empty(game.Scene.FindObject("Zone")!.GetComponent<PhysicsProbe>()!.Triggers);
+    }
+}
