@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Content.Audio;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
@@ -23,9 +24,9 @@ public static class PlayerRobot
     /// <summary>Layer of the "Player Sensor" volume that the aim ray does see.</summary>
     public const int SensorLayer = 9;
 
-    public static PlayerRobotParts Build(Scene scene, Vector3 position, float yawDegrees = 0f, RobotSounds? sounds = null)
+    public static PlayerRobotParts Build(Scene scene, Vector3 position, float yawDegrees = 0f, SoundBank? sounds = null)
     {
-        sounds ??= RobotSounds.Create();
+        sounds ??= SoundBank.Shared;
         var missiles = PlayerMissiles.CreateAll();
 
         var cameraObject = scene.Create("Main Camera");
@@ -46,7 +47,7 @@ public static class PlayerRobot
         body.Drag = 0.5f;
         root.Add(new CapsuleCollider { Radius = 1.8f, Height = 9f, Center = new Vector3(0f, 4.5f, 0f) });
         var animator = root.Add(new Animator { Controller = RobotAnimators.CreateMain() });
-        root.Add(new AudioSource { Clip = sounds.JetEngine });
+        root.Add(new AudioSource { Clip = sounds.Get(SoundId.MissileLaunch) });
         root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
 
@@ -55,7 +56,7 @@ public static class PlayerRobot
 
         var spawn = Empty(scene, root, "BulletSpawnPoint", new Vector3(2.2f, 7.3f, 2.6f));
         spawn.Add(new ParticleEmitter());
-        spawn.Add(new AudioSource { Clip = sounds.GunBurst });
+        spawn.Add(new AudioSource { Clip = sounds.Get(SoundId.GunBurst) });
         Empty(scene, spawn, "BulletOrigin", Vector3.Zero);
         var aimPivot = Empty(scene, root, "AimPivot", new Vector3(0f, 7f, 0f));
         var followAnchor = Empty(scene, root, "FollowAnchor", new Vector3(0f, 6.5f, 0f));
@@ -96,21 +97,21 @@ public static class PlayerRobot
             missile = missiles[0],
             camShakeBackSpeed = 6f,
             transformer = transformer,
-            stompSound = sounds.Stomp,
-            punchSound = sounds.Punch,
-            kickSound = sounds.Kick,
+            stompSound = sounds.Get(SoundId.Stomp),
+            punchSound = sounds.Get(SoundId.Punch),
+            kickSound = sounds.Get(SoundId.Kick),
             stompObj = stompShock,
             stompParticles = stompDust,
-            leftFootStep = sounds.LeftFootStep,
-            rightFootStep = sounds.RightFootStep,
+            leftFootStep = sounds.Get(SoundId.LeftFootstep),
+            rightFootStep = sounds.Get(SoundId.RightFootstep),
             roboPlayer = root,
             KickEffect = kickEffect,
             punchEffect = punchEffect,
-            tranformationsound = sounds.Transformation,
+            tranformationsound = sounds.Get(SoundId.Transformation),
             innerAnim = inner,
-            gunSelection = sounds.GunSelection,
-            gunNotSelected = sounds.GunNotSelected,
-            fireSound = sounds.MissileLaunch,
+            gunSelection = sounds.Get(SoundId.GunSelection),
+            gunNotSelected = sounds.Get(SoundId.ButtonClick),
+            fireSound = sounds.Get(SoundId.MissileLaunch),
         };
         var ui = RobotControlsUi.Build(scene, controller);
         controller.touchPannal = ui.TouchPanel;
