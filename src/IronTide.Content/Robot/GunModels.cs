@@ -35,7 +35,7 @@ public static class GunModels
     {
         var gun = Empty(scene, group, Names[index], Vector3.Zero);
         var flash = Empty(scene, gun, MuzzleFlashName, new Vector3(0f, 0f, muzzle));
-        flash.Add(new ParticleEmitter());
+        flash.Add(RobotParticles.MuzzleFlash());
         Empty(scene, gun, GunPointName, new Vector3(0f, 0f, muzzle + 0.1f));
         return gun;
     }

@@ -55,7 +55,7 @@ public static class PlayerRobot
         model.Model.Add(new RobotModelEvents());
 
         var spawn = Empty(scene, root, "BulletSpawnPoint", new Vector3(2.2f, 7.3f, 2.6f));
-        spawn.Add(new ParticleEmitter());
+        spawn.Add(RobotParticles.Bullets());
         spawn.Add(new AudioSource { Clip = sounds.Get(SoundId.GunBurst) });
         Empty(scene, spawn, "BulletOrigin", Vector3.Zero);
         var aimPivot = Empty(scene, root, "AimPivot", new Vector3(0f, 7f, 0f));
@@ -66,8 +66,9 @@ public static class PlayerRobot
         var stompShock = Part(scene, root, "StompShock", MeshShape.Cylinder, new Vector3(9f, 0.12f, 9f), new Vector3(0f, 0.08f, 1f), RobotPalette.Flash, unlit: true);
         stompShock.Add(new EffectPulse { growTime = 0.12f, holdTime = 0.1f, fadeTime = 0.4f, startScale = 0.3f });
         stompShock.SetActive(false);
-        var stompDust = Empty(scene, root, "StompDust", new Vector3(0f, 0.3f, 1f));
-        stompDust.Add(new ParticleEmitter());
+        var stompDust = Empty(scene, root, "StompDust", new Vector3(0.9f, 0.3f, 1f));
+        stompDust.Node.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        stompDust.Add(RobotParticles.StompDust());
         stompDust.SetActive(false);
         var kickEffect = Part(scene, root, "KickEffect", MeshShape.Sphere, new Vector3(1.6f), new Vector3(0.85f, 3.8f, 4.6f), RobotPalette.Flash, unlit: true);
         kickEffect.Add(new EffectPulse { fullScale = Vector3.One });

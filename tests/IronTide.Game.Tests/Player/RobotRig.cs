@@ -58,10 +58,10 @@ public sealed class RobotRig
         var arm = scene.Create("Arm", torso);
         var guns = scene.Create("Guns", arm);
         var gun = scene.Create("Gun0", guns);
-        Muzzle = scene.Create("Flash", gun).Add(new ParticleEmitter());
+        Muzzle = scene.Create("Flash", gun).Add(new ParticleEmitter { PlayOnEnable = false });
         scene.Create("GunPoint", new Vector3(1f, 6f, 2f), gun);
         var spawn = scene.Create("Spawn", new Vector3(1f, 6f, 1f), Robot);
-        Bullets = spawn.Add(new ParticleEmitter());
+        Bullets = spawn.Add(new ParticleEmitter { PlayOnEnable = false });
         spawn.Add(new AudioSource { Clip = GunClip });
         scene.Create("SpawnChild", spawn);
         var aim = scene.Create("Aim", new Vector3(0f, 6f, 0f), Robot);
