@@ -46,12 +46,15 @@ public sealed class RenderBenchmark : IBenchmark
         renderer.MinInstances = minInstances;
         for (int i = 0; i < WarmUpFrames; i++) Frame(host, renderer);
         var times = new double[MeasuredFrames];
+        double tick = 0, submit = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
-            Frame(host, renderer);
+            var (t, s) = Frame(host, renderer);
             times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            tick += t;
+            submit += s;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
         Array.Sort(times);
@@ -60,16 +63,24 @@ public sealed class RenderBenchmark : IBenchmark
         foreach (var t in times) mean += t;
         mean /= MeasuredFrames;
         var stats = renderer.LastFrame;
-        output.WriteLine($"{label}: {1000.0 / mean:F1} fps (mean {mean:F2} ms, median {median:F2} ms, p95 {times[MeasuredFrames * 95 / 100]:F2} ms); " +
+        output.WriteLine($"{label}: {1000.0 / mean:F1} fps (mean {mean:F2} ms, median {median:F2} ms, p95 {times[MeasuredFrames * 95 / 100]:F2} ms; " +
+            $"engine {tick / MeasuredFrames:F2} ms, draw submit {submit / MeasuredFrames:F2} ms, the rest in the GL finish and swap); " +
             $"{stats}; {bytes / (double)MeasuredFrames:F0} bytes per frame");
     }
 
-    static void Frame(GameHost host, SceneRenderer renderer)
+    /// <summary>One frame; returns the milliseconds of the engine tick and of the draw submission.</summary>
+    static (double Tick, double Submit) Frame(GameHost host, SceneRenderer renderer)
     {
+        long start = Stopwatch.GetTimestamp();
         host.Tick(1f / 60f);
+        double tick = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         renderer.Draw(host.CurrentScene, w, h);
+        Rlgl.DrawRenderBatchActive();
+        double submit = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.EndDrawing();
+        return (tick, submit);
     }
 }

@@ -1,12 +1,24 @@
+using IronTide.Content.Flow;
 using IronTide.Engine;
 using IronTide.Engine.Scenes;
+using IronTide.Game.Flow;
 
 namespace IronTide.Content;
 
 /// <summary>The game's scene list in build order, and how a front end starts it.</summary>
 public static class GameScenes
 {
-    public static SceneCatalog Create() => new(SandboxScene.Definition);
+    /// <summary>
+    /// Consent first (it moves on to position 1), the splash at 1 (it moves on to position 2), then
+    /// the main menu, the level select and the gameplay scene, reached by name; the sandbox last.
+    /// </summary>
+    public static SceneCatalog Create() => new(
+        ConsentScene.Definition,
+        SplashScene.Definition,
+        MainMenuScene.Definition,
+        LevelSelectionScene.Definition,
+        GamePlayScene.Definition,
+        SandboxScene.Definition);
 
     /// <summary>
     /// Loads the first scene, the scene named <paramref name="sceneName"/>, or level
@@ -14,7 +26,16 @@ public static class GameScenes
     /// </summary>
     public static string? Start(GameHost host, string? sceneName, int? levelNumber)
     {
-        if (levelNumber != null) return "Levels are not available yet.";
+        if (levelNumber is { } n)
+        {
+            int count = LevelCatalog.Levels.Count;
+            if (n < 1 || n > count) return $"There is no level {n}: levels are numbered 1 to {count}.";
+            if (sceneName != null && sceneName != GamePlayScene.Name)
+                return $"A level plays in the \"{GamePlayScene.Name}\" scene, not in \"{sceneName}\".";
+            LevelSelection.currentLevel = n - 1;
+            host.LoadNow(GamePlayScene.Name);
+            return null;
+        }
         if (sceneName == null)
         {
             host.LoadNow(0);

@@ -1,6 +1,7 @@
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Rendering;
+using IronTide.Desktop.Ui;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using Raylib_cs;
@@ -13,6 +14,7 @@ public sealed class GameWindow : IDisposable
     public const string Title = "IronTide";
 
     readonly SceneRenderer renderer;
+    readonly ScreenOverlay overlay = new();
     bool cursorDisabled;
 
     GameWindow(SceneRenderer renderer) => this.renderer = renderer;
@@ -52,6 +54,7 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             if (host.HasScene) renderer.Draw(host.CurrentScene, width, height);
             else Raylib.ClearBackground(Color.Black);
+            overlay.Draw(host, host.Screen);
             if (last && screenshotPath != null)
             {
                 var problem = ScreenCapture.Save(screenshotPath);

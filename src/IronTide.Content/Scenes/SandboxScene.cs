@@ -7,7 +7,8 @@ namespace IronTide.Content;
 
 /// <summary>
 /// A small scene that shows the engine stack working: every primitive shape lit and fogged,
-/// a vertex-coloured custom mesh, a flashing block, an unlit marker and a camera.
+/// a vertex-coloured custom mesh, a flashing block, an unlit marker, a camera and a UI panel
+/// whose button counts its clicks.
 /// </summary>
 public static class SandboxScene
 {
@@ -53,6 +54,7 @@ public static class SandboxScene
         block.Node.LocalScale = new Vector3(3, 3, 3);
         block.Add(new MeshRenderer { Shape = MeshShape.Cube, Color = new Rgba(110, 120, 70) });
         block.Add(new SandboxFlasher());
+        SandboxUi.Build(scene, block);
 
         var marker = scene.Create("Marker", new Vector3(0, 4.5f, 6));
         marker.Add(new MeshRenderer { Shape = MeshShape.Sphere, Color = new Rgba(255, 220, 90), Unlit = true });

@@ -65,6 +65,24 @@ public sealed class CityCanvas
         }
     }
 
+    /// <summary>A raised slab over <paramref name="r"/>: its top cut along chunk edges, its kerb sides in the nearest chunks.</summary>
+    public void Slab(CityRect r, float height, Rgba top, Rgba side)
+    {
+        Flat(r, height, top);
+        for (float x = r.MinX; x < r.MaxX; x += ChunkSize * 0.5f)
+        {
+            float xe = MathF.Min(r.MaxX, x + ChunkSize * 0.5f);
+            At((x + xe) * 0.5f, r.MinZ).AddBox(new Vector3(x, 0f, r.MinZ), new Vector3(xe, height, r.MinZ), side, BoxFaces.Back);
+            At((x + xe) * 0.5f, r.MaxZ).AddBox(new Vector3(x, 0f, r.MaxZ), new Vector3(xe, height, r.MaxZ), side, BoxFaces.Front);
+        }
+        for (float z = r.MinZ; z < r.MaxZ; z += ChunkSize * 0.5f)
+        {
+            float ze = MathF.Min(r.MaxZ, z + ChunkSize * 0.5f);
+            At(r.MinX, (z + ze) * 0.5f).AddBox(new Vector3(r.MinX, 0f, z), new Vector3(r.MinX, height, ze), side, BoxFaces.Left);
+            At(r.MaxX, (z + ze) * 0.5f).AddBox(new Vector3(r.MaxX, 0f, z), new Vector3(r.MaxX, height, ze), side, BoxFaces.Right);
+        }
+    }
+
     /// <summary>A visible axis-aligned box in the chunk under its centre.</summary>
     public void Box(Vector3 min, Vector3 max, Rgba side, Rgba top, BoxFaces faces = BoxFaces.NoBottom) =>
         At((min + max) * 0.5f).AddBox(min, max, side, top, faces);

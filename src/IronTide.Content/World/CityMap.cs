@@ -8,7 +8,7 @@ namespace IronTide.Content.World;
 
 /// <summary>
 /// Builds Port Ferrum into a scene: the merged static city (one renderer per chunk), the
-/// minimap background and the traffic. <see cref="Layout"/> names the places the levels use.
+/// minimap background, the static colliders, the "Land" and "Water" volumes and the traffic. <see cref="Layout"/> names the places the levels use.
 /// </summary>
 public static class CityMap
 {
@@ -38,7 +38,10 @@ public static class CityMap
         yield return 0.5f;
         var root = BuildGeometry(scene, p);
         BuildMinimap(scene, p);
-        yield return 0.8f;
+        yield return 0.7f;
+        CityColliders.Build(scene, root, p.Solids);
+        CityVolumes.Build(scene, root);
+        yield return 0.85f;
         if (options.Traffic) BuildTraffic(scene, root, TrafficCarTemplate.Create(), options.TrafficSpacing);
         yield return 1f;
     }

@@ -11,8 +11,7 @@ public static class Plaza
         var r = CityGrid.Plaza;
         float y = CityGrid.PavementHeight;
         canvas.Map(r, MinimapColors.Plaza);
-        canvas.At(r.CentreX, r.CentreZ).AddBox(new Vector3(r.MinX, 0f, r.MinZ), new Vector3(r.MaxX, y, r.MaxZ),
-            CityPalette.Kerb, CityPalette.PlazaStone);
+        canvas.Slab(r, y, CityPalette.PlazaStone, CityPalette.Kerb);
         for (float x = r.MinX + 6f; x < r.MaxX - 1f; x += 6f)
             canvas.Flat(x - 0.15f, r.MinZ + 1f, x + 0.15f, r.MaxZ - 1f, y + 0.02f, CityPalette.PlazaStoneDark);
         for (float z = r.MinZ + 5f; z < r.MaxZ - 1f; z += 5f)

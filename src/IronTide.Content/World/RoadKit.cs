@@ -66,7 +66,6 @@ public static class RoadKit
     /// <summary>A raised pavement slab over <paramref name="r"/> with kerb sides.</summary>
     public static void Pavement(CityCanvas canvas, CityRect r, float height = CityGrid.PavementHeight)
     {
-        canvas.At(r.CentreX, r.CentreZ).AddBox(new Vector3(r.MinX, 0f, r.MinZ), new Vector3(r.MaxX, height, r.MaxZ),
-            CityPalette.Kerb, CityPalette.Pavement);
+        canvas.Slab(r, height, CityPalette.Pavement, CityPalette.Kerb);
     }
 }

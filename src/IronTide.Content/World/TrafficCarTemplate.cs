@@ -1,10 +1,15 @@
+using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Traffic;
 
 namespace IronTide.Content.World;
 
-/// <summary>The "TrafficCar" template: a pastel car carrying the traffic system's car component.</summary>
+/// <summary>
+/// The "TrafficCar" template: a pastel car carrying the traffic system's car component, with a
+/// kinematic body and a box collider so missiles and blasts can hit it.
+/// </summary>
 public static class TrafficCarTemplate
 {
     public const string Tag = "TrafficCar";
@@ -21,6 +26,13 @@ public static class TrafficCarTemplate
         {
             Shape = MeshShape.Custom,
             Mesh = TrafficCarModel.Mesh(random.Range(0, TrafficCarModel.Pastels.Length)),
+        });
+        car.Add(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 1200f });
+        // Lifted clear of the ground so the kinematic body never rests on the ground box.
+        car.Add(new BoxCollider
+        {
+            Size = new Vector3(TrafficCarModel.Width, TrafficCarModel.Height - 0.15f, TrafficCarModel.Length),
+            Center = new Vector3(0f, TrafficCarModel.Height * 0.5f + 0.08f, 0f),
         });
         return car;
     }

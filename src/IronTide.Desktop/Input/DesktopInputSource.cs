@@ -31,6 +31,13 @@ public sealed class DesktopInputSource : IInputSource
     {
         keysPressed.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keysPressed.Add(key);
+        // The advert card covers the game and takes its own clicks; the game gets no input meanwhile.
+        if (host.Services.Advertising.IsShowing)
+        {
+            input.Pointer.Present = false;
+            input.Pointer.Held = false;
+            return;
+        }
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         float wheel = Raylib.GetMouseWheelMove();
         var screen = host.Screen;

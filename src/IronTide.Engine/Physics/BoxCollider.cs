@@ -21,10 +21,9 @@ public sealed class BoxCollider : Collider
 
     internal override ColliderKind Kind => ColliderKind.Box;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions, out Quaternion axis)
+    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions)
     {
         dimensions = new Vector3(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
-        axis = Quaternion.Identity;
         return new BoxShape(dimensions.X, dimensions.Y, dimensions.Z);
     }
 }

@@ -48,28 +48,22 @@ public sealed class CapsuleCollider : Collider
 
     internal override ColliderKind Kind => ColliderKind.Capsule;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions, out Quaternion axis)
+    internal override Quaternion Axis => direction switch
+    {
+        CapsuleDirection.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),
+        CapsuleDirection.Z => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+        _ => Quaternion.Identity,
+    };
+
+    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions)
     {
         scale = Vector3.Abs(scale);
-        float along, across;
-        switch (direction)
+        var (along, across) = direction switch
         {
-            case CapsuleDirection.X:
-                along = scale.X;
-                across = MathF.Max(scale.Y, scale.Z);
-                axis = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f);
-                break;
-            case CapsuleDirection.Z:
-                along = scale.Z;
-                across = MathF.Max(scale.X, scale.Y);
-                axis = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
-                break;
-            default:
-                along = scale.Y;
-                across = MathF.Max(scale.X, scale.Z);
-                axis = Quaternion.Identity;
-                break;
-        }
+            CapsuleDirection.X => (scale.X, MathF.Max(scale.Y, scale.Z)),
+            CapsuleDirection.Z => (scale.Z, MathF.Max(scale.X, scale.Y)),
+            _ => (scale.Y, MathF.Max(scale.X, scale.Z)),
+        };
         float r = Positive(radius * across);
         float h = MathF.Max(height * along, 2f * r);
         dimensions = new Vector3(r, h, 0f);

@@ -63,8 +63,11 @@ public abstract class Collider : Component
 
     internal abstract ColliderKind Kind { get; }
 
-    /// <summary>Builds the unplaced shape for a node of this lossy scale; <paramref name="axis"/> turns it onto its local axis.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions, out Quaternion axis);
+    /// <summary>Turns the built shape onto the collider's local axis.</summary>
+    internal virtual Quaternion Axis => Quaternion.Identity;
+
+    /// <summary>Builds the unplaced shape for a node of this lossy scale.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions);
 
     protected internal sealed override void OnEnabled() => Scene.GetSystem<PhysicsWorld>().AddCollider(this);
 

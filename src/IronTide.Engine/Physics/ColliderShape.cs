@@ -10,10 +10,11 @@ namespace IronTide.Engine.Physics;
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
-    public ColliderShape(Collider collider, RigidBodyShape inner, Vector3 translation, Quaternion rotation, Vector3 dimensions)
-        : base(inner, translation, JMatrix.CreateFromQuaternion(rotation))
+    public ColliderShape(Collider collider, RigidBodyShape inner, Vector3 offset, Quaternion rotation, Vector3 dimensions)
+        : base(inner, offset, JMatrix.CreateFromQuaternion(rotation))
     {
         Collider = collider;
+        Offset = offset;
         LocalRotation = rotation;
         Dimensions = dimensions;
         IsTrigger = collider.IsTrigger;
@@ -21,11 +22,23 @@ internal sealed class ColliderShape : TransformedShape
 
     public Collider Collider { get; }
 
+    /// <summary>Centre of the shape in the frame of its body's node (before the shift to the centre of mass).</summary>
+    public Vector3 Offset { get; private set; }
+
     /// <summary>Rotation of the shape in its body's frame.</summary>
-    public Quaternion LocalRotation { get; }
+    public Quaternion LocalRotation { get; private set; }
 
     /// <summary>Scaled size: box extents; sphere radius in X; capsule radius in X and full height in Y.</summary>
     public Vector3 Dimensions { get; }
 
     public bool IsTrigger { get; }
+
+    /// <summary>Moves the shape within its body (a collider on a child object that turned), keeping the body's mass.</summary>
+    public void Place(Vector3 offset, Quaternion rotation, Vector3 centerOfMass)
+    {
+        Offset = offset;
+        LocalRotation = rotation;
+        Translation = offset - centerOfMass;
+        Transformation = JMatrix.CreateFromQuaternion(rotation);
+    }
 }

@@ -49,8 +49,9 @@ internal sealed class ContactTracker
         {
             var p = pending[i];
             // The normal runs from body 1 to body 2: away from the struck side towards the own side.
-            if (p.Live()) PhysicsEvents.Send(p.A, PhysicsEvents.Kind.ContactBegin, p.B, new Contact(p.B, p.B.AttachedBody, p.Point, -p.Normal, p.A));
-            if (p.Live()) PhysicsEvents.Send(p.B, PhysicsEvents.Kind.ContactBegin, p.A, new Contact(p.A, p.A.AttachedBody, p.Point, p.Normal, p.B));
+            // Each side hears of the collision while it is itself still in the world.
+            if (p.ALive) PhysicsEvents.Send(p.A, PhysicsEvents.Kind.ContactBegin, p.B, new Contact(p.B, p.B.AttachedBody, p.Point, -p.Normal, p.A));
+            if (p.BLive) PhysicsEvents.Send(p.B, PhysicsEvents.Kind.ContactBegin, p.A, new Contact(p.A, p.A.AttachedBody, p.Point, p.Normal, p.B));
         }
         pending.Clear();
     }
@@ -79,6 +80,8 @@ internal sealed class ContactTracker
 
     readonly record struct Pending(Collider A, uint IdA, Collider B, uint IdB, Vector3 Point, Vector3 Normal)
     {
-        public bool Live() => A.World != null && A.Id == IdA && B.World != null && B.Id == IdB;
+        public bool ALive => A.World != null && A.Id == IdA;
+
+        public bool BLive => B.World != null && B.Id == IdB;
     }
 }

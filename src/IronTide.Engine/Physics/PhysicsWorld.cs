@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : SceneSystem
     readonly List<RigidBody> bodies = new();
     readonly List<Collider> statics = new();
     readonly List<Collider> triggers = new();
+    readonly List<WheelCollider> wheels = new();
     readonly ContactTracker contacts = new();
     readonly TriggerTracker triggerTracker;
     readonly List<ColliderShape> shapeBuffer = new();
@@ -31,6 +32,7 @@ public sealed class PhysicsWorld : SceneSystem
     readonly DynamicTree.RayCastFilterPost rayPost;
     int queryMask;
     QueryTriggers queryTriggers;
+    RigidBody? queryIgnore;
     uint nextColliderId;
     bool dirty;
     bool unloaded;
@@ -48,6 +50,13 @@ public sealed class PhysicsWorld : SceneSystem
     {
         get => world.Gravity;
         set => world.Gravity = value;
+    }
+
+    /// <summary>Whether bodies at rest for a second fall asleep (and cost almost nothing) until something wakes them.</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
     }
 
     /// <summary>The bodies in the world.</summary>
@@ -71,7 +80,11 @@ public sealed class PhysicsWorld : SceneSystem
     /// Nearest hit of a ray within <paramref name="maxDistance"/> (may be infinite) on the layers of
     /// <paramref name="layerMask"/>. A collider that contains the origin is not hit.
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, out RaycastHit hit)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, out RaycastHit hit) =>
+        Raycast(origin, direction, maxDistance, layerMask, triggers, null, out hit);
+
+    /// <summary>A ray cast that passes through the colliders of <paramref name="ignore"/> (a wheel's own vehicle).</summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers, RigidBody? ignore, out RaycastHit hit)
     {
         hit = default;
         float length = direction.Length();
@@ -80,12 +93,14 @@ public sealed class PhysicsWorld : SceneSystem
         Flush();
         queryMask = layerMask;
         queryTriggers = triggers;
+        queryIgnore = ignore;
         IDynamicTreeProxy? proxy;
         JVector normal;
         float lambda;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.DynamicTree.RayCast(origin, dir, rayPre, rayPost, out proxy, out normal, out lambda)
             : world.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        queryIgnore = null;
         if (!found || proxy is not ColliderShape shape) return false;
         var c = shape.Collider;
         hit = new RaycastHit(origin + dir * lambda, Vector3.Normalize(normal), lambda, c, c.AttachedBody);
@@ -144,6 +159,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         if (unloaded || !(dt > 0f)) return;
         Flush();
+        UpdateWheels(dt);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt);
         SyncStatics();
         world.Step(dt, false);
@@ -231,6 +247,30 @@ public sealed class PhysicsWorld : SceneSystem
             else MakeStatic(c);
         }
         colliderBuffer.Clear();
+    }
+
+    internal void AddWheel(WheelCollider w)
+    {
+        if (w.World == this || unloaded) return;
+        w.World = this;
+        wheels.Add(w);
+    }
+
+    internal void RemoveWheel(WheelCollider w)
+    {
+        if (w.World != this) return;
+        wheels.Remove(w);
+        w.World = null;
+    }
+
+    /// <summary>Every wheel casts its suspension ray, then each applies its forces knowing how many wheels share its body's load.</summary>
+    void UpdateWheels(float dt)
+    {
+        if (wheels.Count == 0) return;
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].AttachedBody != null) wheels[i].AttachedBody!.GroundedWheels = 0;
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Probe(this);
+        for (int i = 0; i < wheels.Count; i++) wheels[i].Apply(dt);
     }
 
     /// <summary>Distance from <paramref name="point"/> to the nearest solid collider of the body (0 inside one).</summary>
@@ -360,7 +400,8 @@ public sealed class PhysicsWorld : SceneSystem
         results.Add(new ColliderDebugShape(c.Kind, role, position, orientation * shape.LocalRotation, shape.Dimensions, sleeping, c));
     }
 
-    bool RayPre(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && Accepts(shape, queryMask, queryTriggers);
+    bool RayPre(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape shape && Accepts(shape, queryMask, queryTriggers) && (queryIgnore == null || shape.Collider.AttachedBody != queryIgnore);
 
     // A ray starting inside a shape reports it at distance 0 without a normal: not a hit.
     static bool RayPost(DynamicTree.RayCastResult result) => ((Vector3)result.Normal).LengthSquared() > 1e-12f;

@@ -150,8 +150,16 @@ public sealed class RigidBody : Component
     internal Quaternion LastRotation { get; set; }
 
     Vector3 pendingForce, pendingTorque, pendingAngularImpulse;
+    bool wakeForPending;
+    bool hasChildColliders;
+
+    /// <summary>Number of this body's wheels touching the ground in the current step.</summary>
+    internal int GroundedWheels { get; set; }
 
     public void WakeUp() => Handle?.SetActivationState(true);
+
+    /// <summary>Velocity of the body at a world point, spin included.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     public void Sleep() => Handle?.SetActivationState(false);
 
@@ -161,8 +169,8 @@ public sealed class RigidBody : Component
         if (isKinematic || !IsFinite(force)) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingForce += force; break;
-            case ForceMode.Acceleration: pendingForce += force * mass; break;
+            case ForceMode.Force: pendingForce += force; wakeForPending = true; break;
+            case ForceMode.Acceleration: pendingForce += force * mass; wakeForPending = true; break;
             case ForceMode.Impulse: AddVelocity(force / mass); break;
             default: AddVelocity(force); break;
         }
@@ -172,21 +180,20 @@ public sealed class RigidBody : Component
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic || !IsFinite(force) || !IsFinite(position)) return;
-        var arm = position - WorldCenterOfMass;
         switch (mode)
         {
             case ForceMode.Force:
-                pendingForce += force;
-                pendingTorque += Vector3.Cross(arm, force);
+                AccumulateForceAtPosition(force, position);
+                wakeForPending = true;
                 break;
             case ForceMode.Acceleration:
-                pendingForce += force * mass;
-                pendingTorque += Vector3.Cross(arm, force * mass);
+                AccumulateForceAtPosition(force * mass, position);
+                wakeForPending = true;
                 break;
             default:
                 var impulse = mode == ForceMode.Impulse ? force : force * mass;
                 AddVelocity(impulse / mass);
-                AddAngularImpulse(Vector3.Cross(arm, impulse));
+                AddAngularImpulse(Vector3.Cross(position - WorldCenterOfMass, impulse), true);
                 break;
         }
     }
@@ -195,8 +202,15 @@ public sealed class RigidBody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (isKinematic || !IsFinite(torque)) return;
-        if (mode == ForceMode.Force || mode == ForceMode.Acceleration) pendingTorque += torque;
-        else AddAngularImpulse(torque);
+        if (mode == ForceMode.Force || mode == ForceMode.Acceleration)
+        {
+            pendingTorque += torque;
+            wakeForPending = true;
+        }
+        else
+        {
+            AddAngularImpulse(torque, true);
+        }
     }
 
     /// <summary>
@@ -237,7 +251,14 @@ public sealed class RigidBody : Component
         }
     }
 
-    void AddAngularImpulse(Vector3 impulse)
+    /// <summary>A force for the next step that does not wake a sleeping body (wheels hold a parked vehicle).</summary>
+    internal void AccumulateForceAtPosition(Vector3 force, Vector3 position)
+    {
+        pendingForce += force;
+        pendingTorque += Vector3.Cross(position - WorldCenterOfMass, force);
+    }
+
+    void AddAngularImpulse(Vector3 impulse, bool wake)
     {
         if (Handle == null)
         {
@@ -246,7 +267,7 @@ public sealed class RigidBody : Component
         }
         var dw = JVector.Transform(impulse, Handle.Data.InverseInertiaWorld);
         Handle.AngularVelocity = Handle.AngularVelocity + dw;
-        Handle.SetActivationState(true);
+        if (wake) Handle.SetActivationState(true);
     }
 
     // ----- world side -----
@@ -280,6 +301,8 @@ public sealed class RigidBody : Component
             buffer.Add(shape);
         }
         CenterOfMass = ShapeBuilder.Attach(Handle, buffer, out unitInertia);
+        hasChildColliders = false;
+        for (int i = 0; i < AttachedColliders.Count; i++) hasChildColliders |= AttachedColliders[i].SceneObject != SceneObject;
         buffer.Clear();
         ApplyMass();
         Handle.Position = position + Vector3.Transform(CenterOfMass, rotation);
@@ -288,7 +311,7 @@ public sealed class RigidBody : Component
         {
             Handle.Velocity = velocity;
             Handle.AngularVelocity = angularVelocity;
-            if (pendingAngularImpulse != Vector3.Zero) AddAngularImpulse(pendingAngularImpulse);
+            if (pendingAngularImpulse != Vector3.Zero) AddAngularImpulse(pendingAngularImpulse, true);
         }
         velocity = angularVelocity = pendingAngularImpulse = Vector3.Zero;
         LastPosition = position;
@@ -313,6 +336,7 @@ public sealed class RigidBody : Component
         var h = Handle!;
         var position = Node.Position;
         var rotation = Node.Rotation;
+        if (hasChildColliders) FollowChildColliders(position, rotation);
         if (isKinematic)
         {
             MoveKinematic(h, position, rotation, dt);
@@ -335,13 +359,31 @@ public sealed class RigidBody : Component
         }
         if (pendingForce != Vector3.Zero)
         {
-            h.ApplyImpulse(pendingForce * dt);
+            // Through the velocity rather than ApplyImpulse, which keeps a resting body from ever sleeping.
+            h.Velocity = (Vector3)h.Velocity + pendingForce * (dt / mass);
+            if (wakeForPending) h.SetActivationState(true);
             pendingForce = Vector3.Zero;
         }
         if (pendingTorque != Vector3.Zero)
         {
-            AddAngularImpulse(pendingTorque * dt);
+            AddAngularImpulse(pendingTorque * dt, wakeForPending);
             pendingTorque = Vector3.Zero;
+        }
+        wakeForPending = false;
+    }
+
+    /// <summary>Colliders on child objects that moved relative to the body (a turning turret) move within it.</summary>
+    void FollowChildColliders(Vector3 position, Quaternion rotation)
+    {
+        for (int i = 0; i < AttachedColliders.Count; i++)
+        {
+            var c = AttachedColliders[i];
+            var shape = c.Shape;
+            if (shape == null || c.SceneObject == SceneObject) continue;
+            ShapeBuilder.Placement(c, position, rotation, out var offset, out var turn);
+            if (Vector3.DistanceSquared(offset, shape.Offset) < 1e-10f && MathF.Abs(Quaternion.Dot(turn, shape.LocalRotation)) > 1f - 1e-7f) continue;
+            shape.Place(offset, turn, CenterOfMass);
+            Handle!.SetActivationState(true);
         }
     }
 
@@ -386,6 +428,15 @@ public sealed class RigidBody : Component
         if (s < 1e-7f) return 2f * v;
         float angle = 2f * MathF.Atan2(s, q.W);
         return v * (angle / s);
+    }
+
+    /// <summary>Mass the body presents to an impulse along <paramref name="direction"/> (unit) at a world point.</summary>
+    internal float EffectiveMass(Vector3 worldPoint, Vector3 direction)
+    {
+        if (Handle == null) return mass;
+        var arm = Vector3.Cross(worldPoint - WorldCenterOfMass, direction);
+        Vector3 turned = JVector.Transform(arm, Handle.Data.InverseInertiaWorld);
+        return 1f / (1f / mass + Vector3.Dot(arm, turned));
     }
 
     void ApplyMass()

@@ -15,12 +15,18 @@ internal static class ShapeBuilder
     /// <summary>The shape of <paramref name="c"/> placed relative to a frame at <paramref name="framePosition"/>, <paramref name="frameRotation"/>.</summary>
     public static ColliderShape Create(Collider c, Vector3 framePosition, Quaternion frameRotation)
     {
-        var node = c.Node;
-        var inner = c.CreateShape(node.LossyScale, out var dimensions, out var axis);
-        var inverse = Quaternion.Inverse(frameRotation);
-        var offset = Vector3.Transform(node.TransformPoint(c.Center) - framePosition, inverse);
-        var rotation = Quaternion.Normalize(inverse * node.Rotation * axis);
+        var inner = c.CreateShape(c.Node.LossyScale, out var dimensions);
+        Placement(c, framePosition, frameRotation, out var offset, out var rotation);
         return new ColliderShape(c, inner, offset, rotation, dimensions);
+    }
+
+    /// <summary>Where <paramref name="c"/>'s shape sits relative to the frame.</summary>
+    public static void Placement(Collider c, Vector3 framePosition, Quaternion frameRotation, out Vector3 offset, out Quaternion rotation)
+    {
+        var node = c.Node;
+        var inverse = Quaternion.Inverse(frameRotation);
+        offset = Vector3.Transform(node.TransformPoint(c.Center) - framePosition, inverse);
+        rotation = Quaternion.Normalize(inverse * node.Rotation * c.Axis);
     }
 
     /// <summary>

@@ -21,12 +21,11 @@ public sealed class SphereCollider : Collider
 
     internal override ColliderKind Kind => ColliderKind.Sphere;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions, out Quaternion axis)
+    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions)
     {
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         float r = Positive(radius * s);
         dimensions = new Vector3(r, 0f, 0f);
-        axis = Quaternion.Identity;
         return new SphereShape(r);
     }
 }

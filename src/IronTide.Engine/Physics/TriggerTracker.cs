@@ -58,15 +58,16 @@ internal sealed class TriggerTracker
         {
             var p = current[i];
             var kind = previousKeys.Contains(p.Key) ? PhysicsEvents.Kind.TriggerStay : PhysicsEvents.Kind.TriggerEnter;
-            if (p.Live()) PhysicsEvents.Send(p.Trigger, kind, p.Other, default);
-            if (p.Live()) PhysicsEvents.Send(p.Other, kind, p.Trigger, default);
+            if (p.TriggerLive) PhysicsEvents.Send(p.Trigger, kind, p.Other, default);
+            if (p.OtherLive) PhysicsEvents.Send(p.Other, kind, p.Trigger, default);
         }
         for (int i = 0; i < previous.Count; i++)
         {
             var p = previous[i];
-            if (currentKeys.Contains(p.Key)) continue;
-            if (p.Live()) PhysicsEvents.Send(p.Trigger, PhysicsEvents.Kind.TriggerExit, p.Other, default);
-            if (p.Live()) PhysicsEvents.Send(p.Other, PhysicsEvents.Kind.TriggerExit, p.Trigger, default);
+            // A pair whose other side left the world ends silently.
+            if (currentKeys.Contains(p.Key) || !p.TriggerLive || !p.OtherLive) continue;
+            PhysicsEvents.Send(p.Trigger, PhysicsEvents.Kind.TriggerExit, p.Other, default);
+            if (p.OtherLive) PhysicsEvents.Send(p.Other, PhysicsEvents.Kind.TriggerExit, p.Trigger, default);
         }
     }
 
@@ -80,6 +81,8 @@ internal sealed class TriggerTracker
 
     readonly record struct Pair(Collider Trigger, uint TriggerId, Collider Other, uint OtherId, ulong Key)
     {
-        public bool Live() => Trigger.World != null && Trigger.Id == TriggerId && Other.World != null && Other.Id == OtherId;
+        public bool TriggerLive => Trigger.World != null && Trigger.Id == TriggerId;
+
+        public bool OtherLive => Other.World != null && Other.Id == OtherId;
     }
 }

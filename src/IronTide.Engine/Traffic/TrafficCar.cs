@@ -1,12 +1,14 @@
 using System.Numerics;
 using IronTide.Engine.Maths;
+using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Traffic;
 
 /// <summary>
 /// The traffic system's car component: drives its lane loop each frame, keeps its distance to
 /// the car ahead and stops for blockers. A car whose node is moved far outside the map
-/// (a missile moves it to 5000, 5000, 5000) is knocked out: it leaves its lane and stops for good.
+/// (a missile moves it to 5000, 5000, 5000), or whose body a blast has made dynamic, is knocked
+/// out: it leaves its lane and stops driving for good.
 /// </summary>
 public sealed class TrafficCar : Component
 {
@@ -31,6 +33,7 @@ public sealed class TrafficCar : Component
 
     int frontSegment, rearSegment, centreSegment;
     TrafficSystem? system;
+    RigidBody? body;
 
     public TrafficLane? Lane { get; private set; }
 
@@ -68,6 +71,7 @@ public sealed class TrafficCar : Component
     protected internal override void OnEnabled()
     {
         system = Scene.GetSystem<TrafficSystem>();
+        body = GetComponent<RigidBody>();
         if (Lane != null && !KnockedOut) Lane.Insert(this);
     }
 
@@ -79,17 +83,17 @@ public sealed class TrafficCar : Component
     {
         if (KnockedOut || Lane == null || system == null) return;
         float limit = system.OutOfPlayDistance;
-        if (Node.Position.LengthSquared() > limit * limit)
+        if (Node.Position.LengthSquared() > limit * limit || (Exists(body) && !body!.IsKinematic))
         {
             KnockOut();
             return;
         }
         float dt = Clock.DeltaTime;
         if (dt <= 0f) return;
-        float target = MathF.Min(Speed, system.SpeedLimitForBlockers(Node.Position, Node.Forward));
+        float target = MathF.Min(Speed, FollowSpeed(system.RoomBeforeBlockers(Node.Position, Node.Forward)));
         var ahead = Lane.Ahead(LaneIndex);
         float gap = ahead != null ? Lane.DistanceAhead(Progress, ahead.Progress) : float.MaxValue;
-        if (ahead != null) target = MathF.Min(target, MathF.Max(0f, (gap - StopGap) * FollowGain));
+        if (ahead != null) target = MathF.Min(target, FollowSpeed(gap - StopGap));
         float rate = target > CurrentSpeed ? Acceleration : Braking;
         CurrentSpeed = GameMath.MoveTowards(CurrentSpeed, target, rate * dt);
         float step = CurrentSpeed * dt;
@@ -101,6 +105,9 @@ public sealed class TrafficCar : Component
         Progress = Lane.Wrap(Progress + step);
         ApplyPose();
     }
+
+    /// <summary>Speed that lets the car close <paramref name="room"/> units smoothly; it stands once less than half a unit is left.</summary>
+    float FollowSpeed(float room) => room < 0.5f ? 0f : room * FollowGain;
 
     void ApplyPose()
     {

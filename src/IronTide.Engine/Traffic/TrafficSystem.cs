@@ -54,10 +54,13 @@ public sealed class TrafficSystem : SceneSystem
 
     public void RemoveBlocker(SceneObject blocker) => blockers.Remove(blocker);
 
-    /// <summary>Highest speed that lets a car at <paramref name="position"/> heading along <paramref name="forward"/> stop short of every blocker.</summary>
-    internal float SpeedLimitForBlockers(Vector3 position, Vector3 forward)
+    /// <summary>
+    /// How far a car at <paramref name="position"/> heading along <paramref name="forward"/> may still
+    /// drive before it comes within <see cref="BlockerRadius"/> of a blocker in its path.
+    /// </summary>
+    internal float RoomBeforeBlockers(Vector3 position, Vector3 forward)
     {
-        float limit = float.MaxValue;
+        float room = float.MaxValue;
         for (int i = 0; i < blockers.Count; i++)
         {
             var b = blockers[i];
@@ -68,9 +71,9 @@ public sealed class TrafficSystem : SceneSystem
             if (along <= 0f || along > BlockerLookAhead) continue;
             float side = (rel - forward * along).Length();
             if (side > BlockerRadius) continue;
-            limit = MathF.Min(limit, MathF.Max(0f, along - BlockerRadius - 2f) * 1.2f);
+            room = MathF.Min(room, along - BlockerRadius - 2f);
         }
-        return limit;
+        return room;
     }
 
     protected internal override void OnCompact()

@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Engine.Animation;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
 
@@ -18,9 +19,6 @@ public sealed class PlayerHealth : Component
     public SceneObject? bloodSplash;
     public bool once;
     public bool once1;
-
-    /// <summary>Raised by every hit that leaves health at 0 or below (the robot's "Dead" animation listens).</summary>
-    public event Action? Died;
 
     protected override void OnFirstActive()
     {
@@ -43,7 +41,7 @@ public sealed class PlayerHealth : Component
         }
         if (health <= 0f)
         {
-            Died?.Invoke();
+            GetComponent<Animator>()?.SetTrigger("Dead");
             Schedule(DelayOver, 1.5f);
         }
     }

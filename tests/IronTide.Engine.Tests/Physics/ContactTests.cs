@@ -65,4 +65,22 @@ public sealed class ContactTests
         Assert.Equal(2, contacts.Count);
         Assert.NotSame(contacts[0].OwnCollider, contacts[1].OwnCollider);
     }
+
+    [Fact]
+    public void ContactBegin_StillReachesTheOtherSide_WhenTheFirstDeactivatesItself()
+    {
+        var game = new TestGame(s =>
+        {
+            PhysicsScene.Ground(s).Add(new PhysicsProbe());
+            var a = PhysicsScene.DynamicSphere(s, "A", new Vector3(0f, 1f, 0f));
+            a.Add(new DeactivateOnContact());
+            var b = PhysicsScene.DynamicSphere(s, "B", new Vector3(3f, 1f, 0f));
+            b.Add(new DeactivateOnContact());
+        });
+        game.Run(2f);
+        var ground = game.Scene.FindObject("Ground")!.GetComponent<PhysicsProbe>()!;
+        Assert.Equal(2, ground.Contacts.Count);
+        Assert.False(game.Scene.FindObject("A")!.ActiveSelf);
+        Assert.Equal(1, game.Scene.FindObject("A")!.GetComponent<DeactivateOnContact>()!.Calls);
+    }
 }

@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
@@ -18,4 +19,5 @@ public sealed class PlayRefs
     public UiText Cash = null!, LevelNumber = null!, Minutes = null!, Seconds = null!, CompleteCash = null!, RewardText = null!;
     public UiImage TimeBar = null!, HealthBar = null!;
     public AudioSource Track = null!;
+    public Animator Animator = null!;
 }

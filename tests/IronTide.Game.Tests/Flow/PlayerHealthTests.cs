@@ -35,12 +35,10 @@ public class PlayerHealthTests
         var play = Start();
         var game = play.Game;
         PlayerHealth.health = 25f;
-        int died = 0;
-        play.Refs.Health.Died += () => died++;
         play.Refs.Health.GetDamage(30f);
         Assert.Equal(-5f, PlayerHealth.health);
         Assert.True(play.Refs.Rewarded.ActiveSelf);
-        Assert.Equal(1, died);
+        Assert.True(play.Refs.Animator.GetBool("Dead")); // the trigger, not yet consumed
         game.Run(5f);
         Assert.False(play.Refs.Fail.ActiveSelf);
 

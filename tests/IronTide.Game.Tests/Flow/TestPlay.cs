@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Scenes;
 using IronTide.Engine.Storage;
@@ -55,6 +56,7 @@ public sealed class TestPlay
         r.Track = s.Create("Music").Add(new AudioSource { Loop = true });
 
         var player = s.Create("Player");
+        r.Animator = player.Add(new Animator());
         r.HealthBar = s.Create("HealthBar").Add(new UiImage());
         r.Health = player.Add(new PlayerHealth { healthBar = r.HealthBar });
 

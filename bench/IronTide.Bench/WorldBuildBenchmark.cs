@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using IronTide.Content.World;
+using IronTide.Engine;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Physics;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.Scenes;
+using IronTide.Engine.Traffic;
+
+namespace IronTide.Bench;
+
+/// <summary>
+/// The city map built headless: time to work out the static city (cold and warm), time to build
+/// it into a scene, its chunks, vertices, triangles, renderers (the most draw calls a frame can
+/// take) and colliders; then the map with its traffic stepped in the steady state (frame time and
+/// bytes allocated per frame).
+/// </summary>
+public sealed class WorldBuildBenchmark : IBenchmark
+{
+    public const int WarmBuilds = 5;
+    public const int WarmupFrames = 300;
+    public const int MeasuredFrames = 3000;
+    public const float FrameTime = 1f / 60f;
+    public const double SceneBuildGoalMs = 250.0;
+
+    public string Name => "WorldBuild";
+
+    public void Run(TextWriter output)
+    {
+        var sw = Stopwatch.StartNew();
+        var plan = CityPlan.Create();
+        double cold = sw.Elapsed.TotalMilliseconds;
+        var warm = new double[WarmBuilds];
+        for (int i = 0; i < WarmBuilds; i++)
+        {
+            sw.Restart();
+            CityPlan.Create();
+            warm[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(warm);
+
+        _ = CityMap.Plan;
+        var sceneTimes = new double[WarmBuilds];
+        GameHost? host = null;
+        for (int i = 0; i < WarmBuilds; i++)
+        {
+            host = NewHost();
+            sw.Restart();
+            host.LoadNow(0);
+            sceneTimes[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(sceneTimes);
+        var scene = host!.CurrentScene;
+
+        int maxVertices = 0, cells = 0, lastCell = -1;
+        foreach (var c in plan.Chunks)
+        {
+            maxVertices = Math.Max(maxVertices, c.Mesh.Positions.Length);
+            int cell = c.Cz * 1000 + c.Cx;
+            if (cell != lastCell) cells++;
+            lastCell = cell;
+        }
+        int renderers = scene.GetSystem<RenderRegistry>().Renderers.Count;
+        var colliders = new List<Collider>();
+        scene.FindAll(colliders);
+        var cars = new List<TrafficCar>();
+        scene.FindAll(cars);
+
+        output.WriteLine($"plan build cold {cold:0.0} ms, warm median {warm[WarmBuilds / 2]:0.0} ms");
+        output.WriteLine($"scene build median {sceneTimes[WarmBuilds / 2]:0.0} ms " +
+                         $"({Verdict(sceneTimes[WarmBuilds / 2] < SceneBuildGoalMs)}, goal < {SceneBuildGoalMs:0} ms)");
+        output.WriteLine($"chunks {cells} cells, {plan.Chunks.Count} meshes, largest {maxVertices} vertices " +
+                         $"({Verdict(maxVertices <= 65535)}, limit 65535)");
+        output.WriteLine($"static city {plan.VertexCount} vertices, {plan.TriangleCount} triangles, " +
+                         $"{plan.Solids.Count} collider boxes, {plan.MapShapes.Count} minimap shapes");
+        output.WriteLine($"renderers {renderers} (chunks {plan.Chunks.Count} + horizon 1 + cars {cars.Count}), " +
+                         $"colliders {colliders.Count}, objects {scene.Objects.Count}");
+        Steady(host, output);
+    }
+
+    static void Steady(GameHost host, TextWriter output)
+    {
+        for (int i = 0; i < WarmupFrames; i++) host.Tick(FrameTime);
+        var ticks = new long[MeasuredFrames];
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int collections = GC.CollectionCount(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < MeasuredFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Tick(FrameTime);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        collections = GC.CollectionCount(0) - collections;
+        Array.Sort(ticks);
+        double msPerTick = 1000.0 / Stopwatch.Frequency, total = 0;
+        foreach (long t in ticks) total += t;
+        double mean = total / ticks.Length * msPerTick;
+        double p99 = ticks[(int)(ticks.Length * 0.99)] * msPerTick;
+        output.WriteLine($"map + traffic frame mean {mean:0.000} ms, p99 {p99:0.000} ms, " +
+                         $"{FrameTime * 1000.0 / mean:0}x real time at 60 fps");
+        output.WriteLine($"allocated {(double)allocated / MeasuredFrames:0.##} bytes/frame ({Verdict(allocated == 0)}, goal 0), " +
+                         $"gen0 collections {collections}");
+    }
+
+    static GameHost NewHost() =>
+        new(new SceneCatalog(SceneDefinition.Simple("WorldBench", s => CityMap.Build(s))), GameServices.ForTests());
+
+    static string Verdict(bool met) => met ? "met" : "MISSED";
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using IronTide.Engine;
+using IronTide.Engine.Scenes;
+using IronTide.Engine.UI;
+using IronTide.Game.Flow;
+
+namespace IronTide.Content.Flow;
+
+/// <summary>The main menu: play (with the interstitial advert card), more games, rate, and quit.</summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    public static SceneDefinition Definition { get; } = SceneDefinition.Simple(Name, Build);
+
+    static void Build(Scene scene)
+    {
+        var kit = new ScreenKit(scene);
+        var backdrop = kit.Backdrop("Backdrop");
+        SplashScene.GameTitle(kit, backdrop, -200f);
+        var services = scene.Host.Services;
+        var menu = new MainMenu { moreGamesLink = GameLinks.MoreGames(services), rateLink = GameLinks.Rate(services) };
+
+        var buttons = scene.Create("Buttons");
+        buttons.Add(new UiElement { Position = new Vector2(0f, 110f), Size = new Vector2(420f, 380f) });
+        var play = kit.Button(buttons, "Play", "PLAY", new Vector2(0f, 0f), new Vector2(420f, 90f), menu.PlayButton,
+            ScreenStyle.Primary, UiAlignment.Top);
+        play.OnClick.AddListener(() => menu.ButtonClick(0));
+        kit.Button(buttons, "MoreGames", "MORE GAMES", new Vector2(0f, 110f), new Vector2(420f, 66f), () => menu.ButtonClick(1),
+            anchor: UiAlignment.Top);
+        kit.Button(buttons, "Rate", "RATE IRONTIDE", new Vector2(0f, 194f), new Vector2(420f, 66f), () => menu.ButtonClick(2),
+            anchor: UiAlignment.Top);
+
+        var exit = kit.Overlay("ExitScreen");
+        var card = kit.Card(exit, "Card", new Vector2(560f, 280f));
+        kit.Title(card, "QUIT IRONTIDE?");
+        kit.Button(card, "Quit", "QUIT", new Vector2(-120f, -40f), new Vector2(200f, 66f), () => scene.Host.QuitRequested = true,
+            ScreenStyle.Primary, UiAlignment.Bottom);
+        kit.Button(card, "Stay", "STAY", new Vector2(120f, -40f), new Vector2(200f, 66f), () => exit.SetActive(false),
+            anchor: UiAlignment.Bottom);
+        kit.Button(buttons, "Exit", "QUIT", new Vector2(0f, 278f), new Vector2(420f, 66f), () => exit.SetActive(true),
+            ScreenStyle.Quiet, UiAlignment.Top);
+
+        var loading = kit.Overlay("LoadingScreen");
+        kit.Text(loading, "Loading", "LOADING...", ScreenStyle.HeadingSize, UiAlignment.Center, Vector2.Zero, new Vector2(600f, 60f));
+
+        menu.ExitScreen = exit;
+        menu.loadingScreen = loading;
+        scene.Create("MainMenu").Add(menu);
+    }
+}

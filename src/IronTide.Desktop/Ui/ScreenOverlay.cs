@@ -1,0 +1,29 @@
+using IronTide.Engine;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Services;
+using Raylib_cs;
+
+namespace IronTide.Desktop.Ui;
+
+/// <summary>Everything drawn over the 3D view: minimap, the scene's UI and the advert card, which also takes its own clicks.</summary>
+public sealed class ScreenOverlay
+{
+    readonly UiCanvas canvas = new();
+    readonly UiRenderer ui = new();
+
+    public void Draw(GameHost host, ScreenInfo screen)
+    {
+        if (host.HasScene)
+        {
+            MinimapPainter.Draw(host.CurrentScene, canvas, screen);
+            ui.Draw(host.CurrentScene, canvas, screen);
+        }
+        if (host.Services.Advertising is LocalAdvertising { Current: { } card } ads)
+        {
+            var pointer = screen.PixelToReference(Raylib.GetMousePosition());
+            bool over = card.Closable && AdvertCardPainter.CloseButton.Contains(pointer);
+            AdvertCardPainter.Draw(card, over, canvas, screen);
+            if (over && Raylib.IsMouseButtonReleased(MouseButton.Left)) ads.Close();
+        }
+    }
+}

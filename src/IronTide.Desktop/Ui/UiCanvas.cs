@@ -1,0 +1,82 @@
+using System.Numerics;
+using IronTide.Desktop.Rendering;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
+using Raylib_cs;
+
+namespace IronTide.Desktop.Ui;
+
+/// <summary>
+/// Draws in the 1280x720 reference space, scaled uniformly and centred in the window (the same
+/// mapping the engine uses for the pointer), with the shapes every widget is made of.
+/// </summary>
+public sealed class UiCanvas
+{
+    public ScreenInfo Screen { get; private set; }
+
+    public Font Font { get; private set; }
+
+    public void Begin(ScreenInfo screen)
+    {
+        Screen = screen;
+        Font = Raylib.GetFontDefault();
+        Raylib.BeginMode2D(new Camera2D(screen.UiOffset, Vector2.Zero, 0f, screen.UiScale));
+    }
+
+    public void End() => Raylib.EndMode2D();
+
+    /// <summary>Limits drawing to a reference rectangle until <see cref="EndClip"/>.</summary>
+    public void Clip(UiRect r)
+    {
+        var min = Screen.ReferenceToPixel(r.Min);
+        var max = Screen.ReferenceToPixel(new Vector2(r.Right, r.Bottom));
+        Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y),
+            Math.Max(0, (int)MathF.Ceiling(max.X - min.X)), Math.Max(0, (int)MathF.Ceiling(max.Y - min.Y)));
+    }
+
+    public void EndClip() => Raylib.EndScissorMode();
+
+    public void Shape(UiRect r, UiShape shape, float radius, Rgba color)
+    {
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        switch (shape)
+        {
+            case UiShape.Circle:
+                Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, color.ToColor());
+                break;
+            case UiShape.RoundedRectangle when radius > 0f:
+                float roundness = Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
+                Raylib.DrawRectangleRounded(rec, roundness, 6, color.ToColor());
+                break;
+            default:
+                Raylib.DrawRectangleRec(rec, color.ToColor());
+                break;
+        }
+    }
+
+    public void Outline(UiRect r, UiShape shape, float radius, float thickness, Rgba color)
+    {
+        if (color.A == 0) return;
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (shape == UiShape.Circle)
+        {
+            Raylib.DrawCircleLinesV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, color.ToColor());
+            return;
+        }
+        float roundness = shape == UiShape.RoundedRectangle ? Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 6, thickness, color.ToColor());
+    }
+
+    /// <summary>Text of the default font at a reference size, top-left at <paramref name="position"/>.</summary>
+    public void Text(string text, Vector2 position, float size, Rgba color)
+    {
+        if (color.A == 0 || text.Length == 0) return;
+        Raylib.DrawTextEx(Font, text, position, size, Spacing(size), color.ToColor());
+    }
+
+    public float MeasureWidth(string text, float size) => text.Length == 0 ? 0f : Raylib.MeasureTextEx(Font, text, size, Spacing(size)).X;
+
+    static float Spacing(float size) => MathF.Max(1f, size / 10f);
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using IronTide.Engine.Maths;
+using IronTide.Engine.Physics;
+using IronTide.Engine.Rendering;
+
+namespace IronTide.Engine.Particles;
+
+/// <summary>
+/// Emits particles from its node along the node's forward axis, within a cone of <see cref="Spread"/>
+/// degrees, and simulates them in world space (the <see cref="ParticleSystemManager"/> steps every
+/// emitter after the frame's updates). Particles live in a preallocated array of
+/// <see cref="MaxParticles"/>; when it is full, new ones are dropped. With <see cref="CollidesWithWorld"/>
+/// each physics step sweeps every particle's motion against the physics world: a particle that strikes a
+/// collider dies, the strike is recorded, and the emitter's own components are told once per struck object.
+/// </summary>
+public sealed class ParticleEmitter : Component
+{
+    const float Gravity0 = 9.81f;
+
+    Particle[] particles = Array.Empty<Particle>();
+    int live;
+    int maxParticles = 256;
+    float cycleTime;
+    float emitDebt;
+
+    internal readonly List<ParticleCollisionEvent> Events = new();
+    internal readonly List<SceneObject> Struck = new();
+    internal int ManagerIndex = -1;
+
+    /// <summary>Particles per second while playing.</summary>
+    public float Rate { get; set; } = 10f;
+
+    /// <summary>Particles emitted at once when play starts and at the start of each further loop.</summary>
+    public int StartBurst { get; set; }
+
+    /// <summary>Seconds a particle lives.</summary>
+    public float Lifetime { get; set; } = 1f;
+
+    /// <summary>Each particle's lifetime is shortened by up to this fraction (0 to 1), at random.</summary>
+    public float LifetimeVariation { get; set; }
+
+    /// <summary>Start speed in units per second.</summary>
+    public float Speed { get; set; } = 5f;
+
+    /// <summary>Each particle's speed is lowered by up to this fraction (0 to 1), at random.</summary>
+    public float SpeedVariation { get; set; }
+
+    /// <summary>Largest angle in degrees between a particle's direction and the node's forward axis (180: every way).</summary>
+    public float Spread { get; set; } = 10f;
+
+    /// <summary>Particles start up to this far out along their direction from the node.</summary>
+    public float EmitRadius { get; set; }
+
+    public float StartSize { get; set; } = 0.2f;
+
+    public float EndSize { get; set; } = 0.2f;
+
+    public Rgba StartColor { get; set; } = Rgba.White;
+
+    public Rgba EndColor { get; set; } = Rgba.White;
+
+    /// <summary>Multiple of the standard gravity (9.81 units/s² downwards) acting on the particles.</summary>
+    public float Gravity { get; set; }
+
+    /// <summary>Whether emission repeats every <see cref="Duration"/> seconds; otherwise it ends after one.</summary>
+    public bool Looping { get; set; } = true;
+
+    /// <summary>Seconds of one emission cycle.</summary>
+    public float Duration { get; set; } = 5f;
+
+    /// <summary>Whether the emitter starts playing when it becomes enabled.</summary>
+    public bool PlayOnEnable { get; set; } = true;
+
+    /// <summary>Live particles at most. Changing it clears the emitter.</summary>
+    public int MaxParticles
+    {
+        get => maxParticles;
+        set
+        {
+            value = Math.Max(0, value);
+            if (value == maxParticles) return;
+            maxParticles = value;
+            particles = Array.Empty<Particle>();
+            live = 0;
+        }
+    }
+
+    /// <summary>Sweep particles against the physics world each physics step.</summary>
+    public bool CollidesWithWorld { get; set; }
+
+    /// <summary>Layers the particles collide with (triggers are ignored).</summary>
+    public int CollisionLayerMask { get; set; } = PhysicsWorld.AllLayers;
+
+    /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> or the end of a non-looping cycle.</summary>
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>True while playing or while emitted particles are still alive.</summary>
+    public bool IsAlive => IsPlaying || live > 0;
+
+    public int ParticleCount => live;
+
+    /// <summary>The live particles (for the renderer); valid until the next simulation step.</summary>
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, live);
+
+    /// <summary>Starts emitting from the beginning of a cycle (restarting a cycle under way) and emits the start burst.</summary>
+    public void Play()
+    {
+        IsPlaying = true;
+        cycleTime = 0f;
+        emitDebt = 0f;
+        Burst(StartBurst);
+    }
+
+    /// <summary>Stops emitting; live particles fly on unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        IsPlaying = false;
+        if (clear) Clear();
+    }
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear() => live = 0;
+
+    /// <summary>Emits <paramref name="count"/> particles at once, playing or not (as many as there is room for).</summary>
+    public void Burst(int count)
+    {
+        for (int i = 0; i < count && Emit(); i++) { }
+    }
+
+    /// <summary>
+    /// Refills <paramref name="into"/> (cleared first) with the last physics step's collision events against
+    /// <paramref name="other"/> and returns their number. The list is the caller's; it only grows when it
+    /// has never held that many events.
+    /// </summary>
+    public int GetCollisionEvents(SceneObject other, List<ParticleCollisionEvent> into)
+    {
+        into.Clear();
+        for (int i = 0; i < Events.Count; i++)
+            if (Events[i].Struck == other) into.Add(Events[i]);
+        return into.Count;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        Scene.GetSystem<ParticleSystemManager>().Register(this);
+        if (PlayOnEnable) Play();
+    }
+
+    protected internal override void OnDisabled()
+    {
+        Scene.GetSystem<ParticleSystemManager>().Unregister(this);
+        Stop(clear: true);
+        Events.Clear();
+    }
+
+    /// <summary>One frame: age, move and fade the live particles, then emit.</summary>
+    internal void Simulate(float dt)
+    {
+        if (dt <= 0f) return;
+        var fall = new Vector3(0f, -Gravity0 * Gravity * dt, 0f);
+        for (int i = 0; i < live; i++)
+        {
+            ref var p = ref particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                Kill(i--);
+                continue;
+            }
+            p.Velocity += fall;
+            p.Position += p.Velocity * dt;
+            float t = p.Age / p.Lifetime;
+            p.Size = StartSize + (EndSize - StartSize) * t;
+            p.Color = Rgba.Lerp(StartColor, EndColor, t);
+        }
+        if (IsPlaying) EmitOverTime(dt);
+    }
+
+    void EmitOverTime(float dt)
+    {
+        float duration = MathF.Max(Duration, 1e-3f);
+        float emitting = dt;
+        while (cycleTime + emitting >= duration)
+        {
+            float rest = duration - cycleTime;
+            EmitFor(rest);
+            emitting -= rest;
+            cycleTime = 0f;
+            if (!Looping)
+            {
+                IsPlaying = false;
+                return;
+            }
+            Burst(StartBurst);
+        }
+        cycleTime += emitting;
+        EmitFor(emitting);
+    }
+
+    void EmitFor(float seconds)
+    {
+        emitDebt += MathF.Max(0f, Rate) * seconds;
+        while (emitDebt >= 1f)
+        {
+            emitDebt -= 1f;
+            Emit();
+        }
+    }
+
+    bool Emit()
+    {
+        if (live >= maxParticles) return false;
+        if (particles.Length != maxParticles) particles = new Particle[maxParticles];
+        var random = Host.Random;
+        var direction = Node.TransformDirection(ConeDirection(random));
+        float speed = Speed * (1f - GameMath.Clamp01(SpeedVariation) * random.Value());
+        var at = Node.Position + direction * (EmitRadius * random.Value());
+        particles[live++] = new Particle
+        {
+            Position = at,
+            SweptFrom = at,
+            Velocity = direction * speed,
+            Lifetime = MathF.Max(1e-3f, Lifetime * (1f - GameMath.Clamp01(LifetimeVariation) * random.Value())),
+            Size = StartSize,
+            Color = StartColor,
+        };
+        return true;
+    }
+
+    /// <summary>A direction uniformly spread over the cap of <see cref="Spread"/> degrees around +Z.</summary>
+    Vector3 ConeDirection(GameRandom random)
+    {
+        float cosMax = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * Maths.Rotation.DegToRad);
+        float cos = 1f - random.Value() * (1f - cosMax);
+        float sin = MathF.Sqrt(MathF.Max(0f, 1f - cos * cos));
+        float phi = random.Value() * 2f * MathF.PI;
+        return new Vector3(sin * MathF.Cos(phi), sin * MathF.Sin(phi), cos);
+    }
+
+    internal ref Particle ParticleAt(int index) => ref particles[index];
+
+    /// <summary>Removes particle <paramref name="index"/> by moving the last one into its place.</summary>
+    internal void Kill(int index) => particles[index] = particles[--live];
+}

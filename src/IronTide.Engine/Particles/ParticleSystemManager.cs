@@ -1,0 +1,105 @@
+using IronTide.Engine.Physics;
+
+namespace IronTide.Engine.Particles;
+
+/// <summary>
+/// The scene's particle emitters: simulated after the frame's updates, swept against the physics
+/// world once per physics step (for emitters that collide), and listed for the renderer.
+/// </summary>
+public sealed class ParticleSystemManager : SceneSystem
+{
+    readonly List<ParticleEmitter> emitters = new();
+    readonly List<ParticleEmitter> colliding = new();
+    readonly HashSet<SceneObject> seen = new();
+
+    /// <summary>The enabled emitters, for the renderer.</summary>
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+
+    internal void Register(ParticleEmitter emitter)
+    {
+        if (emitter.ManagerIndex >= 0) return;
+        emitter.ManagerIndex = emitters.Count;
+        emitters.Add(emitter);
+    }
+
+    internal void Unregister(ParticleEmitter emitter)
+    {
+        int i = emitter.ManagerIndex;
+        if (i < 0) return;
+        int last = emitters.Count - 1;
+        emitters[i] = emitters[last];
+        emitters[i].ManagerIndex = i;
+        emitters.RemoveAt(last);
+        emitter.ManagerIndex = -1;
+    }
+
+    protected internal override void OnLateFrame(float dt)
+    {
+        for (int i = 0; i < emitters.Count; i++) emitters[i].Simulate(dt);
+    }
+
+    protected internal override void OnFixedStep(float dt)
+    {
+        colliding.Clear();
+        for (int i = 0; i < emitters.Count; i++)
+            if (emitters[i].CollidesWithWorld) colliding.Add(emitters[i]);
+        if (colliding.Count == 0) return;
+        bool hasWorld = Scene.TryGetSystem<PhysicsWorld>(out var world);
+        // Callbacks may disable emitters, so work from the list taken above.
+        for (int i = 0; i < colliding.Count; i++)
+        {
+            var emitter = colliding[i];
+            if (emitter.ManagerIndex < 0) continue;
+            if (hasWorld) Sweep(emitter, world);
+            else emitter.Events.Clear();
+            Report(emitter);
+        }
+        colliding.Clear();
+    }
+
+    /// <summary>Casts each particle's motion since the last sweep; a particle that hits something dies.</summary>
+    void Sweep(ParticleEmitter emitter, PhysicsWorld world)
+    {
+        var events = emitter.Events;
+        events.Clear();
+        emitter.Struck.Clear();
+        seen.Clear();
+        if (events.Capacity < emitter.MaxParticles) events.Capacity = emitter.MaxParticles;
+        int mask = emitter.CollisionLayerMask;
+        for (int i = 0; i < emitter.ParticleCount; i++)
+        {
+            ref var p = ref emitter.ParticleAt(i);
+            var motion = p.Position - p.SweptFrom;
+            float length = motion.Length();
+            if (length <= 1e-6f) continue;
+            if (!world.Raycast(p.SweptFrom, motion / length, length, mask, QueryTriggers.Ignore, out var hit))
+            {
+                p.SweptFrom = p.Position;
+                continue;
+            }
+            var struck = hit.SceneObject;
+            events.Add(new ParticleCollisionEvent(hit.Point, hit.Normal, p.Velocity, hit.Collider, struck));
+            if (seen.Add(struck)) emitter.Struck.Add(struck);
+            emitter.Kill(i--);
+        }
+    }
+
+    /// <summary>Tells the emitter's own components about each struck object, in the order first struck.</summary>
+    static void Report(ParticleEmitter emitter)
+    {
+        var struck = emitter.Struck;
+        var components = emitter.SceneObject.Components;
+        for (int s = 0; s < struck.Count && emitter.ManagerIndex >= 0; s++)
+        {
+            var other = struck[s];
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsActiveAndEnabled) c.OnParticleCollision(other);
+            }
+        }
+        struck.Clear();
+    }
+
+    protected internal override void OnSceneUnloaded() => emitters.Clear();
+}
