@@ -55,15 +55,19 @@ public static class CombatScene
         return o;
     }
 
-    /// <summary>A traffic car whose collider sits on a child of the car's root, as the traffic templates do.</summary>
-    public static SceneObject TrafficCar(Scene s, Vector3 position)
+    /// <summary>A kinematic traffic car; its collider sits on the root or, as some models have it, on a child.</summary>
+    public static SceneObject TrafficCar(Scene s, Vector3 position, bool colliderOnChild = false)
     {
         var car = s.Create("TrafficCar", position);
         car.Tag = GameTags.TrafficCar;
         car.Add(new TrafficCar());
         car.Add(new RigidBody { IsKinematic = true, UseGravity = false });
-        var shell = s.Create("Shell", car);
-        shell.Tag = GameTags.TrafficCar;
+        var shell = car;
+        if (colliderOnChild)
+        {
+            shell = s.Create("Shell", car);
+            shell.Tag = GameTags.TrafficCar;
+        }
         shell.Add(new BoxCollider { Size = new Vector3(2f, 1.5f, 4.5f) });
         return car;
     }

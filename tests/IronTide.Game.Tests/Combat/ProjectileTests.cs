@@ -57,7 +57,7 @@ public class ProjectileTests
     [Fact]
     public void PlayerMissile_HittingATrafficCar_MakesTwoExplosions_AndTheCarLeavesThePlay0_6sLater()
     {
-        var r = Fire(s => CombatScene.TrafficCar(s, new Vector3(0f, 1f, 10f)));
+        var r = Fire(s => CombatScene.TrafficCar(s, new Vector3(0f, 1f, 10f), colliderOnChild: true));
         r.Game.StepUntil(() => r.Missile.IsRemoved, 1f);
         Assert.Equal(2, r.Explosions.Count);
         Assert.Equal(new Vector3(0f, 1f, 10f), r.Explosions[0].Position);
