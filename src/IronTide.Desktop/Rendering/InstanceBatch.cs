@@ -48,6 +48,7 @@ public sealed class InstanceBatch
                 m.M41 = c.R / 255f;
                 m.M42 = c.G / 255f;
                 m.M43 = c.B / 255f;
+                m.M44 = c.A / 255f;
             }
             fixed (Matrix4x4* p = transforms) Raylib.DrawMeshInstanced(Mesh, instanced.Material, p, Count);
             stats.DrawCalls++;

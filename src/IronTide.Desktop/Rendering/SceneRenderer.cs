@@ -19,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     readonly Dictionary<MeshRenderer, Placement> staticPlacements = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer Renderer, Placement Placement)> deferred = new();
     readonly ViewFrustum frustum = new();
+    readonly ParticleRenderer particles = new();
+    readonly DebugDrawer debug = new();
     Scene? lastScene;
 
     public SceneRenderer()
@@ -31,6 +33,11 @@ public sealed class SceneRenderer : IDisposable
     public int MinInstances { get; set; } = InstanceBatch.DefaultMinInstances;
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Draws colliders, the navigation grid and agent paths over the world.</summary>
+    public bool DebugDraw { get; set; }
+
+    public int ParticlesDrawn => particles.LastCount;
 
     public int CustomMeshUploads => customMeshes.Uploads;
 
@@ -80,30 +87,30 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < batches.Length; i++) batches[i].Flush(single, instanced, MinInstances, ref stats);
         for (int i = 0; i < customBatchesInUse.Count; i++) customBatchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
         customBatchesInUse.Clear();
-        DrawDeferred(ref stats);
+        DrawDeferred(ref stats, transparent: false);
+        particles.Draw(scene, camera, frustum, instanced, ref stats);
+        DrawDeferred(ref stats, transparent: true);
+        deferred.Clear();
+        if (DebugDraw) debug.Draw(scene);
         MirroredView.End();
         LastFrame = stats;
     }
 
-    /// <summary>Unlit and see-through shapes: opaque ones first, then the see-through ones.</summary>
-    void DrawDeferred(ref RenderStats stats)
+    /// <summary>Unlit opaque shapes (before the particles), or see-through shapes (after them).</summary>
+    void DrawDeferred(ref RenderStats stats, bool transparent)
     {
-        for (int pass = 0; pass < 2; pass++)
+        for (int i = 0; i < deferred.Count; i++)
         {
-            for (int i = 0; i < deferred.Count; i++)
-            {
-                var (r, placement) = deferred[i];
-                var color = ShownColor(r);
-                if ((color.A < 255) != (pass == 1)) continue;
-                var mesh = r.Shape == MeshShape.Custom ? customMeshes.Get(r.Mesh!) : batches[(int)r.Shape].Mesh;
-                single.SetUnlit(r.Unlit);
-                single.SetTint(color);
-                Raylib.DrawMesh(mesh, single.Material, placement.Matrix);
-                stats.DrawCalls++;
-            }
+            var (r, placement) = deferred[i];
+            var color = ShownColor(r);
+            if ((color.A < 255) != transparent) continue;
+            var mesh = r.Shape == MeshShape.Custom ? customMeshes.Get(r.Mesh!) : batches[(int)r.Shape].Mesh;
+            single.SetUnlit(r.Unlit);
+            single.SetTint(color);
+            Raylib.DrawMesh(mesh, single.Material, placement.Matrix);
+            stats.DrawCalls++;
         }
         single.SetUnlit(false);
-        deferred.Clear();
     }
 
     /// <summary>The batch of a renderer's mesh; a custom mesh's batch picks up a re-uploaded copy on its first use in a frame.</summary>
@@ -139,6 +146,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         customMeshes.Dispose();
+        particles.Dispose();
         foreach (var b in batches) Raylib.UnloadMesh(b.Mesh);
         single.Dispose();
         instanced.Dispose();
