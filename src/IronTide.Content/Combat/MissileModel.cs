@@ -17,7 +17,7 @@ public static class MissileModel
         b.Transform = onZ;
         b.AddCylinder(new Vector3(0f, -0.42f, 0f), Radius, 0.72f, 8, body, body, cap: false, capBottom: true);
         b.AddCone(new Vector3(0f, 0.3f, 0f), Radius, 0.2f, 8, nose);
-        b.ResetTransform();
+        b.Transform = Matrix4x4.Identity;
         for (int i = 0; i < 4; i++)
         {
             float a = MathF.PI * 0.5f * i + MathF.PI * 0.25f;

@@ -8,7 +8,7 @@ namespace IronTide.Desktop.Rendering;
 
 /// <summary>
 /// Draws every live particle of the scene as a square facing the camera, unlit and fogged, with
-/// its colour and alpha, in one instanced draw; see-through particles do not write depth.
+/// its colour and alpha, farthest first in one instanced draw; particles do not write depth.
 /// </summary>
 public sealed class ParticleRenderer : IDisposable
 {
@@ -23,6 +23,7 @@ public sealed class ParticleRenderer : IDisposable
         LastCount = 0;
         if (!scene.TryGetSystem<ParticleSystemManager>(out var particles)) return;
         var facing = Matrix4x4.CreateFromQuaternion(camera.Node.Rotation);
+        var eye = camera.Node.Position;
         var emitters = particles.Emitters;
         for (int e = 0; e < emitters.Count; e++)
         {
@@ -34,7 +35,8 @@ public sealed class ParticleRenderer : IDisposable
                 var m = facing * p.Size;
                 m.M44 = 1f;
                 m.Translation = p.Position;
-                batch.Add(Matrix4x4.Transpose(m), p.Color);
+                // Farthest first, so see-through particles blend over the ones behind them.
+                batch.Add(Matrix4x4.Transpose(m), p.Color, -Vector3.DistanceSquared(p.Position, eye));
                 LastCount++;
             }
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Rendering;
 using Raylib_cs;
@@ -15,7 +16,7 @@ public sealed class SceneRenderer : IDisposable
     readonly InstanceBatch[] batches;
     readonly CustomMeshCache customMeshes = new();
     readonly Dictionary<MeshData, InstanceBatch> customBatches = new(ReferenceEqualityComparer.Instance);
-    readonly List<InstanceBatch> customBatchesInUse = new();
+    readonly List<InstanceBatch> batchesInUse = new();
     readonly Dictionary<MeshRenderer, Placement> staticPlacements = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer Renderer, Placement Placement)> deferred = new();
     readonly ViewFrustum frustum = new();
@@ -81,12 +82,12 @@ public sealed class SceneRenderer : IDisposable
             }
             stats.Drawn++;
             var color = ShownColor(r);
-            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color);
+            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, node.Position));
             else deferred.Add((r, placement));
         }
-        for (int i = 0; i < batches.Length; i++) batches[i].Flush(single, instanced, MinInstances, ref stats);
-        for (int i = 0; i < customBatchesInUse.Count; i++) customBatchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
-        customBatchesInUse.Clear();
+        SortNearestFirst(batchesInUse);
+        for (int i = 0; i < batchesInUse.Count; i++) batchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
+        batchesInUse.Clear();
         DrawDeferred(ref stats, transparent: false);
         particles.Draw(scene, camera, frustum, instanced, ref stats);
         DrawDeferred(ref stats, transparent: true);
@@ -113,22 +114,39 @@ public sealed class SceneRenderer : IDisposable
         single.SetUnlit(false);
     }
 
-    /// <summary>The batch of a renderer's mesh; a custom mesh's batch picks up a re-uploaded copy on its first use in a frame.</summary>
+    /// <summary>The batch of a renderer's mesh, listed for this frame on first use; a custom mesh's batch then picks up a re-uploaded copy.</summary>
     InstanceBatch BatchOf(MeshRenderer r)
     {
-        if (r.Shape != MeshShape.Custom) return batches[(int)r.Shape];
-        var data = r.Mesh!;
-        if (!customBatches.TryGetValue(data, out var batch))
+        InstanceBatch? batch;
+        if (r.Shape != MeshShape.Custom) batch = batches[(int)r.Shape];
+        else
         {
-            batch = new InstanceBatch(customMeshes.Get(data));
-            customBatches[data] = batch;
+            var data = r.Mesh!;
+            if (!customBatches.TryGetValue(data, out batch))
+            {
+                batch = new InstanceBatch(customMeshes.Get(data));
+                customBatches[data] = batch;
+            }
+            if (batch.Count == 0) batch.Mesh = customMeshes.Get(data);
         }
-        if (batch.Count == 0)
-        {
-            batch.Mesh = customMeshes.Get(data);
-            customBatchesInUse.Add(batch);
-        }
+        if (batch.Count == 0) batchesInUse.Add(batch);
         return batch;
+    }
+
+    /// <summary>Orders batches by their nearest copy, so near geometry fills the depth buffer first (insertion sort: few batches, no garbage).</summary>
+    static void SortNearestFirst(List<InstanceBatch> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var b = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].NearestKey > b.NearestKey)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = b;
+        }
     }
 
     bool TryPlace(MeshRenderer r, out Placement placement)
