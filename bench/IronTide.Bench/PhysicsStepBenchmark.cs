@@ -14,7 +14,8 @@ namespace IronTide.Bench;
 /// <summary>
 /// 300 dynamic boxes, spheres and capsules resting on a static ground, kept awake: the engine's
 /// physics step (one game frame of 0.02 s) against a bare Jitter2 world stepping the same bodies,
-/// interleaved in one run; then bytes allocated per step, awake and asleep.
+/// interleaved in one run, alone and among 2000 static city boxes; then bytes allocated per step,
+/// awake and asleep.
 /// </summary>
 public sealed class PhysicsStepBenchmark : IBenchmark
 {
@@ -30,11 +31,25 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var host = new GameHost(new SceneCatalog(SceneDefinition.Simple("Bodies", BuildScene)), GameServices.ForTests());
+        Compare(output, 0, out var host);
+        var physics = host.CurrentScene.GetSystem<PhysicsWorld>();
+        long awake = BytesPerStep(host);
+        physics.AllowSleeping = true;
+        for (int i = 0; i < 150; i++) host.Tick(Dt);
+        int sleeping = 0;
+        foreach (var b in physics.Bodies) if (b.IsSleeping) sleeping++;
+        long asleep = BytesPerStep(host);
+        output.WriteLine($"allocated per step: {awake} B awake, {asleep} B with {sleeping} bodies asleep (goal 0) {(awake == 0 && asleep == 0 ? "MET" : "MISSED")}");
+        Compare(output, 2000, out _);
+    }
+
+    static void Compare(TextWriter output, int statics, out GameHost host)
+    {
+        host = new GameHost(new SceneCatalog(SceneDefinition.Simple("Bodies", s => BuildScene(s, statics))), GameServices.ForTests());
         host.LoadNow(0);
         var physics = host.CurrentScene.GetSystem<PhysicsWorld>();
         physics.AllowSleeping = false;
-        var bare = BuildBare();
+        var bare = BuildBare(statics);
 
         for (int i = 0; i < Warmup; i++)
         {
@@ -58,17 +73,9 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         double oursMs = ours.Elapsed.TotalMilliseconds / steps;
         double theirsMs = theirs.Elapsed.TotalMilliseconds / steps;
         double ratio = oursMs / theirsMs;
-        output.WriteLine($"bodies: {physics.Bodies.Count} dynamic on a static ground, awake, single-threaded");
-        output.WriteLine($"engine step: {oursMs:0.000} ms   bare Jitter2 step: {theirsMs:0.000} ms");
-        output.WriteLine($"engine / Jitter2: {ratio:0.00}x (goal <= {OverheadGoal:0.0}x) {(ratio <= OverheadGoal ? "MET" : "MISSED")}");
-
-        long awake = BytesPerStep(host);
-        physics.AllowSleeping = true;
-        for (int i = 0; i < 150; i++) host.Tick(Dt);
-        int sleeping = 0;
-        foreach (var b in physics.Bodies) if (b.IsSleeping) sleeping++;
-        long asleep = BytesPerStep(host);
-        output.WriteLine($"allocated per step: {awake} B awake, {asleep} B with {sleeping} bodies asleep (goal 0) {(awake == 0 && asleep == 0 ? "MET" : "MISSED")}");
+        output.WriteLine($"{physics.Bodies.Count} dynamic bodies awake on a static ground, {statics} more static boxes, single-threaded");
+        output.WriteLine($"  engine step: {oursMs:0.000} ms   bare Jitter2 step: {theirsMs:0.000} ms");
+        output.WriteLine($"  engine / Jitter2: {ratio:0.00}x (goal <= {OverheadGoal:0.0}x) {(ratio <= OverheadGoal ? "MET" : "MISSED")}");
         bare.Dispose();
     }
 
@@ -82,10 +89,14 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     static Vector3 Spot(int i) => new((i % Columns - Columns / 2) * 1.6f, 0.55f, (i / Columns - Rows / 2) * 1.6f);
 
-    static void BuildScene(Scene scene)
+    /// <summary>City blocks on a 50 x 40 grid around the bodies' yard.</summary>
+    static Vector3 Block(int i) => new((i % 50 - 25) * 8f, 3f, (i / 50 - 20) * 8f + 200f);
+
+    static void BuildScene(Scene scene, int statics)
     {
         var ground = scene.Create("Ground", new Vector3(0f, -0.5f, 0f));
         ground.Add(new BoxCollider { Size = new Vector3(100f, 1f, 100f) });
+        for (int i = 0; i < statics; i++) scene.Create("Block" + i, Block(i)).Add(new BoxCollider { Size = new Vector3(6f, 6f, 6f) });
         for (int i = 0; i < Columns * Rows; i++)
         {
             var o = scene.Create("Body" + i, Spot(i));
@@ -99,13 +110,20 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         }
     }
 
-    static World BuildBare()
+    static World BuildBare(int statics)
     {
         var world = new World { Gravity = new JVector(0f, -9.81f, 0f), AllowDeactivation = false };
         var ground = world.CreateRigidBody();
         ground.AddShape(new BoxShape(100f, 1f, 100f));
         ground.Position = new JVector(0f, -0.5f, 0f);
         ground.MotionType = MotionType.Static;
+        for (int i = 0; i < statics; i++)
+        {
+            var block = world.CreateRigidBody();
+            block.AddShape(new BoxShape(6f));
+            block.Position = Block(i);
+            block.MotionType = MotionType.Static;
+        }
         for (int i = 0; i < Columns * Rows; i++)
         {
             var body = world.CreateRigidBody();

@@ -32,7 +32,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new GameWindow(new SceneRenderer());
+        return new GameWindow(new SceneRenderer { DebugDraw = options.DebugDraw });
     }
 
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>

@@ -31,7 +31,8 @@ public sealed class BriefingScreens
 
         var story = kit.Overlay("StoryScreen");
         story.Add(new CursorRelease());
-        var storyCard = kit.Card(story, "Card", new Vector2(820f, 380f));
+        story.Add(new FreezeWhileShown());
+        var storyCard = kit.Card(story, "Card", new Vector2(820f, 420f));
         kit.Title(storyCard, "PORT FERRUM", color: ScreenStyle.Accent);
         kit.Text(storyCard, "Story", LevelCatalog.Story, ScreenStyle.BodySize + 4f, UiAlignment.Top, new Vector2(0f, 110f),
             new Vector2(720f, 140f));

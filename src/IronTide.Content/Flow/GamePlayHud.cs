@@ -38,6 +38,7 @@ public sealed class GamePlayHud
         statusPanel.Anchor = UiAlignment.TopLeft;
         statusPanel.Position = new Vector2(96f, 20f);
         statusPanel.BlocksPointer = false;
+        statusPanel.Color = ScreenStyle.HudPanel;
         kit.Text(status, "HealthLabel", "HP", ScreenStyle.SmallSize, UiAlignment.TopLeft, new Vector2(14f, 14f), new Vector2(40f, 26f),
             UiAlignment.Left, ScreenStyle.Muted);
         var health = kit.Bar(status, "HealthBar", UiAlignment.TopLeft, new Vector2(56f, 16f), new Vector2(228f, 22f), ScreenStyle.Good);
@@ -52,6 +53,7 @@ public sealed class GamePlayHud
         clockPanel.Anchor = UiAlignment.Top;
         clockPanel.Position = new Vector2(0f, 14f);
         clockPanel.BlocksPointer = false;
+        clockPanel.Color = ScreenStyle.HudPanel;
         kit.Text(clock, "LevelLabel", "LEVEL", ScreenStyle.SmallSize, UiAlignment.TopLeft, new Vector2(16f, 10f), new Vector2(80f, 26f),
             UiAlignment.Left, ScreenStyle.Muted);
         var level = kit.Text(clock, "LevelNumber", "", ScreenStyle.BodySize, UiAlignment.TopLeft, new Vector2(16f, 34f),

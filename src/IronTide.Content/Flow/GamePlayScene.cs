@@ -1,7 +1,10 @@
 using IronTide.Content.Audio;
+using IronTide.Content.Combat;
+using IronTide.Content.Robot;
 using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
+using IronTide.Engine.Minimap;
 using IronTide.Engine.Scenes;
 using IronTide.Game.Flow;
 using IronTide.Game.Player;
@@ -32,8 +35,13 @@ public static class GamePlayScene
         var groups = LevelGroups.Build(scene);
         yield return 0.5f;
 
-        var player = PlaceholderWorld.BuildPlayer(scene);
-        PlaceholderWorld.BuildCamera(scene, player);
+        var start = CityMap.Layout.PlayerStart;
+        var robot = PlayerRobot.Build(scene, start.Position, start.Yaw, sounds);
+        var player = robot.Root;
+        RobotCombat.Equip(scene, robot, sounds);
+        CombatPhysics.Configure(scene);
+        scene.GetSystem<Minimap>().Followed = player;
+        HarbourAlarmLevel.Populate(scene, groups[0], player);
         yield return 0.6f;
 
         var kit = new ScreenKit(scene);

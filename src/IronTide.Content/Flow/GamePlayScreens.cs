@@ -9,7 +9,7 @@ namespace IronTide.Content.Flow;
 public sealed class GamePlayScreens
 {
     static readonly Vector2 WideButton = new(300f, 70f);
-    static readonly Vector2 SmallButton = new(200f, 66f);
+    static readonly Vector2 SmallButton = new(220f, 66f);
 
     GamePlayScreens() { }
 
@@ -46,7 +46,7 @@ public sealed class GamePlayScreens
             ScreenStyle.Bad);
         LeaveButtons(kit, ui, failCard);
 
-        var complete = Screen(kit, "GameCompeletScreen", "LEVEL COMPLETE", new Vector2(700f, 400f), out var completeCard,
+        var complete = Screen(kit, "GameCompeletScreen", "LEVEL COMPLETE", new Vector2(780f, 400f), out var completeCard,
             ScreenStyle.Good);
         kit.Text(completeCard, "RewardLabel", "Reward", ScreenStyle.BodySize, UiAlignment.Top, new Vector2(-120f, 110f),
             new Vector2(200f, 40f), UiAlignment.Left, ScreenStyle.Muted);
@@ -56,11 +56,11 @@ public sealed class GamePlayScreens
             new Vector2(200f, 40f), UiAlignment.Left, ScreenStyle.Muted);
         var cash = kit.Text(completeCard, "Cash", "", ScreenStyle.BodySize, UiAlignment.Top, new Vector2(120f, 160f),
             new Vector2(200f, 40f), UiAlignment.Right, ScreenStyle.Accent);
-        var next = kit.Button(completeCard, "NextButton", "NEXT LEVEL", new Vector2(-220f, -36f), SmallButton, () => ui.GameClick(3),
+        var next = kit.Button(completeCard, "NextButton", "NEXT LEVEL", new Vector2(-240f, -36f), SmallButton, () => ui.GameClick(3),
             ScreenStyle.Primary, UiAlignment.Bottom);
         kit.Button(completeCard, "Restart", "RESTART", new Vector2(0f, -36f), SmallButton, () => ui.GameClick(2),
             anchor: UiAlignment.Bottom);
-        kit.Button(completeCard, "Menu", "MENU", new Vector2(220f, -36f), SmallButton, () => ui.GameClick(8), ScreenStyle.Quiet,
+        kit.Button(completeCard, "Menu", "MENU", new Vector2(240f, -36f), SmallButton, () => ui.GameClick(8), ScreenStyle.Quiet,
             UiAlignment.Bottom);
         complete.Add(new LevelReward { uiScript = ui, rewardText = reward });
 

@@ -28,7 +28,7 @@ public static class LevelSelectionScene
         var select = new LevelSelection();
 
         var locks = scene.Create("Locks");
-        locks.Add(new UiElement { Position = new Vector2(0f, 30f), Size = new Vector2(6f * 190f, 2f * 180f) });
+        locks.Add(new UiElement { Position = new Vector2(0f, 30f), Size = new Vector2(6f * 190f - 20f, 2f * 180f - 30f) });
         for (int i = 0; i < LevelCatalog.Levels.Count; i++) LevelButton(kit, locks, select, i);
 
         kit.Button(backdrop, "Back", "BACK", new Vector2(40f, -40f), new Vector2(200f, 64f), select.BackClick, ScreenStyle.Quiet,
@@ -55,7 +55,7 @@ public static class LevelSelectionScene
         var o = button.SceneObject;
         var label = o.FindChild("Label")!.GetComponent<UiText>()!;
         label.FontSize = 64f;
-        label.Position = new Vector2(0f, -14f);
+        label.Position = new Vector2(0f, -4f);
         kit.Text(o, "Name", level.Name, ScreenStyle.SmallSize, UiAlignment.Bottom, new Vector2(0f, -10f), new Vector2(160f, 44f),
             color: ScreenStyle.Muted);
 

@@ -7,7 +7,10 @@ public static class ScreenStyle
 {
     public static readonly Rgba Backdrop = new(12, 22, 38);
     public static readonly Rgba Dim = new(4, 8, 14, 150);
-    public static readonly Rgba Panel = new(16, 22, 32, 220);
+    public static readonly Rgba Panel = new(16, 22, 32, 242);
+
+    /// <summary>The HUD's lighter panels, which let play show through.</summary>
+    public static readonly Rgba HudPanel = new(16, 22, 32, 190);
     public static readonly Rgba PanelEdge = new(70, 120, 180, 255);
     public static readonly Rgba Text = new(240, 244, 250);
     public static readonly Rgba Muted = new(170, 184, 204);

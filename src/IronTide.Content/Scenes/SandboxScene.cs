@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Scenes;
 
@@ -7,8 +8,9 @@ namespace IronTide.Content;
 
 /// <summary>
 /// A small scene that shows the engine stack working: every primitive shape lit and fogged,
-/// a vertex-coloured custom mesh, a flashing block, an unlit marker, a camera and a UI panel
-/// whose button counts its clicks.
+/// a vertex-coloured custom mesh, a flashing block, an unlit marker, a camera, a walking
+/// jointed figure, falling and blasted bodies, an agent walking round a wall, a particle
+/// fountain striking the ground, and a UI panel whose button counts its clicks.
 /// </summary>
 public static class SandboxScene
 {
@@ -35,6 +37,7 @@ public static class SandboxScene
         var ground = scene.Create("Ground", new Vector3(0, -0.1f, 0));
         ground.Node.LocalScale = new Vector3(60, 0.2f, 60);
         ground.Add(new MeshRenderer { Shape = MeshShape.Cube, Color = new Rgba(96, 140, 92), Static = true });
+        ground.Add(new BoxCollider());
 
         for (int i = 0; i < Shapes.Length; i++)
         {
@@ -56,12 +59,20 @@ public static class SandboxScene
         block.Add(new SandboxFlasher());
         SandboxUi.Build(scene, block);
 
+        var walkPath = scene.Create("Walk Path", new Vector3(5f, 0f, -3f));
+        walkPath.Add(new SandboxSpinner { degreesPerSecond = 40f });
+        var walker = SandboxWalker.Build(scene, new Vector3(2f, 0f, 0f));
+        walker.Node.SetParent(walkPath.Node, keepWorld: false);
+        walker.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+
         var marker = scene.Create("Marker", new Vector3(0, 4.5f, 6));
         marker.Add(new MeshRenderer { Shape = MeshShape.Sphere, Color = new Rgba(255, 220, 90), Unlit = true });
 
+        SandboxSimulation.Build(scene);
+
         for (int i = 0; i < 24; i++)
         {
-            var post = scene.Create("Post", new Vector3(-23 + i * 2, 1f, 14 + (i % 3) * 6));
+            var post = scene.Create("Post", new Vector3(-23 + i * 2, 1f, 28 + (i % 3) * 6));
             post.Node.LocalScale = new Vector3(1, 2 + i % 4, 1);
             post.Add(new MeshRenderer { Shape = MeshShape.Cube, Color = Palette[i % Palette.Length], Static = true });
         }

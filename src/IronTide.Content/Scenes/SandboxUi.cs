@@ -1,12 +1,14 @@
 using System.Numerics;
+using IronTide.Content.Audio;
 using IronTide.Engine;
+using IronTide.Engine.Audio;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 
 namespace IronTide.Content;
 
-/// <summary>The sandbox's screen widgets: a panel with a click counter, an advert button and a slider, a joystick, a world bar and a minimap.</summary>
+/// <summary>The sandbox's screen widgets and sound: a panel with a click counter, an advert button and a slider, a joystick, a world bar, a minimap and music.</summary>
 public static class SandboxUi
 {
     public const string ClickButtonName = "Click Button";
@@ -24,7 +26,8 @@ public static class SandboxUi
         Text(scene, panel, "Title", "IronTide sandbox", 30f, new Vector2(0f, 16f), new Vector2(300f, 36f));
         var count = Text(scene, panel, "Count", "Clicks: 0", 24f, new Vector2(0f, 64f), new Vector2(300f, 30f));
 
-        var counter = panel.Add(new SandboxClickCounter { label = count });
+        var music = panel.Add(new AudioSource { Clip = SoundBank.Shared.Music(0), Loop = true, PlayOnEnable = true, Volume = 0.35f });
+        var counter = panel.Add(new SandboxClickCounter { label = count, sound = music, clickSound = SoundBank.Shared.Get(SoundId.ButtonClick) });
         panel.Add(new SandboxAdvertWatcher());
         var click = Button(scene, panel, ClickButtonName, "Click me", new Vector2(0f, 110f), "R", "Punch");
         click.OnClick.AddListener(counter.Count);

@@ -19,7 +19,8 @@ public static class BuildingKit
     {
         var b = canvas.At(lot.CentreX, lot.CentreZ);
         var glass = random.Value() < 0.3f ? CityPalette.GlassLight : CityPalette.Glass;
-        var facade = new Facade(random.Range(1.1f, 1.8f), random.Range(2.6f, 4.6f), random.Range(0.5f, 1.1f));
+        var facade = new Facade(random.Range(1.1f, 1.8f), random.Range(2.6f, 4.6f), random.Range(0.5f, 1.1f),
+            CityPalette.Roofs[random.Range(0, CityPalette.Roofs.Length)]);
         bool setback = height > 32f && lot.Width > 14f && lot.Depth > 14f;
         float lowerTop = setback ? Floors(height * 0.68f) : height;
         Body(b, lot, 0f, lowerTop, wall, glass, facade);
@@ -81,15 +82,15 @@ public static class BuildingKit
             CitySolidKind.Building);
     }
 
-    /// <summary>Window band height, spacing of the wall strips between windows, and their width.</summary>
-    readonly record struct Facade(float Band, float Spacing, float PierWidth);
+    /// <summary>Window band height, spacing of the wall strips between windows, their width, and the roof colour.</summary>
+    readonly record struct Facade(float Band, float Spacing, float PierWidth, Rgba Roof);
 
     /// <summary>Rounds a height down to whole floors above the ground floor.</summary>
     static float Floors(float height) => GroundFloor + MathF.Max(1f, MathF.Floor((height - GroundFloor) / FloorHeight)) * FloorHeight;
 
     static void Body(MeshBuilder b, CityRect lot, float y0, float y1, Rgba wall, Rgba glass, Facade facade)
     {
-        b.AddBox(new Vector3(lot.MinX, y0, lot.MinZ), new Vector3(lot.MaxX, y1, lot.MaxZ), wall, CityPalette.Roof,
+        b.AddBox(new Vector3(lot.MinX, y0, lot.MinZ), new Vector3(lot.MaxX, y1, lot.MaxZ), wall, facade.Roof,
             BoxFaces.NoBottom);
         float first = y0 <= 0f ? GroundFloor : y0;
         float sill = (FloorHeight - facade.Band) * 0.55f;

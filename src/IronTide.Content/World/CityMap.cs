@@ -42,7 +42,7 @@ public static class CityMap
         CityColliders.Build(scene, root, p.Solids);
         CityVolumes.Build(scene, root);
         yield return 0.85f;
-        if (options.Traffic) BuildTraffic(scene, root, TrafficCarTemplate.Create(), options.TrafficSpacing);
+        if (options.Traffic) BuildTraffic(scene, TrafficCarTemplate.Create(), options.TrafficSpacing);
         yield return 1f;
     }
 
@@ -74,20 +74,14 @@ public static class CityMap
     }
 
     /// <summary>The traffic lanes of the layout, each filled with a car every <paramref name="spacing"/> units.</summary>
-    public static TrafficSystem BuildTraffic(Scene scene, SceneObject root, Template car, float spacing)
+    public static TrafficSystem BuildTraffic(Scene scene, Template car, float spacing)
     {
         var traffic = scene.GetSystem<TrafficSystem>();
-        var group = scene.Create("Traffic", root);
         var loops = Layout.TrafficLoops;
         for (int i = 0; i < loops.Count; i++)
         {
             var lane = traffic.AddLane($"Lane {i}", loops[i]);
-            int count = Math.Max(1, (int)(lane.Length / spacing));
-            for (int k = 0; k < count; k++)
-            {
-                var c = traffic.Spawn(car, lane, lane.Length * k / count + i * 7f);
-                c.Node.SetParent(group.Node);
-            }
+            traffic.Populate(car, lane, Math.Max(1, (int)(lane.Length / spacing)), offset: i * 7f);
         }
         return traffic;
     }

@@ -61,6 +61,12 @@ public static class CityPalette
         new(186, 150, 120), new(200, 210, 220),
     };
 
+    /// <summary>Flat roof colours: tar, gravel, pale membrane, green roof.</summary>
+    public static readonly Rgba[] Roofs =
+    {
+        new(96, 96, 100), new(128, 124, 118), new(170, 170, 166), new(84, 88, 96), new(104, 140, 86),
+    };
+
     /// <summary>Shipping container colours.</summary>
     public static readonly Rgba[] Containers =
     {

@@ -51,7 +51,7 @@ public sealed class CityPlan
         float e = CityGrid.HalfSize;
         canvas.Map(-e, CityGrid.ShoreZ - 62f, e, CityGrid.ShoreZ, MinimapColors.Shallows);
         canvas.Map(-e, CityGrid.ShoreZ, e, e, MinimapColors.Land);
-        canvas.Flat(-e, CityGrid.ShoreZ, e, e, 0f, CityPalette.Pavement);
+        NorthAlleys(canvas);
         canvas.Solid(new(-e, -2f, CityGrid.ShoreZ), new(e, 0f, e), CitySolidKind.Ground);
         Park.Build(canvas, layout, random);
         MilitaryBase.Build(canvas, layout);
@@ -63,6 +63,14 @@ public sealed class CityPlan
         RoadNetwork.Build(canvas);
         Boundaries(canvas);
         return new CityPlan(canvas, Outskirts.Build(random));
+    }
+
+    /// <summary>Paving where the north-south roads stop short of the map's north edge.</summary>
+    static void NorthAlleys(CityCanvas canvas)
+    {
+        float h = CityGrid.HalfRoad;
+        foreach (float x in CityGrid.RoadsX)
+            canvas.Flat(x - h, CityGrid.DowntownNorth + h, x + h, CityGrid.HalfSize, 0f, CityPalette.Pavement);
     }
 
     /// <summary>Invisible walls along the land edges of the map.</summary>

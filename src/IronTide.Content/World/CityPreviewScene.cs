@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Engine.Minimap;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Scenes;
 
@@ -14,6 +15,7 @@ public static class CityPreviewScene
     static IEnumerable<float> Build(Scene scene)
     {
         foreach (float p in CityMap.BuildStages(scene)) yield return p * 0.95f;
+        scene.GetSystem<Minimap>().ViewRadius = CityGrid.HalfSize;
         var env = scene.Environment;
         env.FogNear = 220f;
         env.FogFar = 900f;

@@ -18,10 +18,10 @@ public static class Docks
     {
         var d = CityGrid.Docks;
         canvas.Map(d, MinimapColors.Docks);
-        canvas.Flat(d, 0.02f, CityPalette.Concrete);
-        for (float z = d.MinZ + 20f; z < d.MaxZ; z += 20f)
-            canvas.Flat(d.MinX, z - 0.1f, d.MaxX, z + 0.1f, 0.03f, CityPalette.ConcreteDark);
-        HarbourFront.QuayEdge(canvas, d.MinX, d.MaxX, 0.02f);
+        canvas.Flat(d, 0f, CityPalette.Concrete);
+        for (float z = d.MinZ + 20f; z < CityGrid.FuelDepot.MinZ; z += 20f)
+            canvas.Flat(d.MinX, z - 0.1f, d.MaxX, z + 0.1f, 0.02f, CityPalette.ConcreteDark);
+        HarbourFront.QuayEdge(canvas, d.MinX, d.MaxX, 0f);
         foreach (float x in CityGrid.CraneX) Crane(canvas, x);
         Freighter(canvas, random);
         float h = CityGrid.HalfRoad;
@@ -99,43 +99,24 @@ public static class Docks
                 float z = z0 + 2.4f + row * (ContainerSize + 0.3f);
                 int tiers = random.Range(1, 4);
                 for (int t = 0; t < tiers; t++)
-                    Container(canvas.At(x, z), new Vector3(x, deck + t * ContainerSize, z), true, random);
+                    Container(canvas.At(x, z), new Vector3(x, deck + t * ContainerSize, z), t < tiers - 1, random);
             }
         canvas.Solid(new Vector3(x0, bottom, z0), new Vector3(bow, deck + 8f, z1), CitySolidKind.Prop);
         canvas.Solid(new Vector3(x0 + 1f, deck, z0 + 2f), new Vector3(x0 + 13f, deck + 16f, z1 - 2f), CitySolidKind.Prop);
         canvas.Map(x0, z0, bow, z1, hull);
     }
 
-    /// <summary>One shipping container with its corner at <paramref name="corner"/>, long along X or Z.</summary>
-    static void Container(MeshBuilder b, Vector3 corner, bool alongX, GameRandom random)
+    /// <summary>One shipping container with its corner at <paramref name="corner"/>, long along X; a covered top is left out.</summary>
+    static void Container(MeshBuilder b, Vector3 corner, bool covered, GameRandom random)
     {
         var c = CityPalette.Containers[random.Range(0, CityPalette.Containers.Length)];
-        var size = alongX ? new Vector3(ContainerLength, ContainerSize, ContainerSize)
-            : new Vector3(ContainerSize, ContainerSize, ContainerLength);
-        b.AddBox(corner, corner + size, c, CityPalette.Shade(c, 1.08f));
+        var size = new Vector3(ContainerLength, ContainerSize, ContainerSize);
+        b.AddBox(corner, corner + size, c, CityPalette.Shade(c, 1.08f), covered ? BoxFaces.Sides : BoxFaces.NoBottom);
         var rib = CityPalette.Shade(c, 0.8f);
-        for (int k = 1; k < 4; k++)
-        {
-            float t = k / 4f;
-            if (alongX)
-            {
-                float x = corner.X + size.X * t;
-                b.AddQuad(new(x - 0.15f, corner.Y, corner.Z - 0.04f), new(x - 0.15f, corner.Y + size.Y, corner.Z - 0.04f),
-                    new(x + 0.15f, corner.Y + size.Y, corner.Z - 0.04f), new(x + 0.15f, corner.Y, corner.Z - 0.04f), rib);
-                float z = corner.Z + size.Z + 0.04f;
-                b.AddQuad(new(x + 0.15f, corner.Y, z), new(x + 0.15f, corner.Y + size.Y, z),
-                    new(x - 0.15f, corner.Y + size.Y, z), new(x - 0.15f, corner.Y, z), rib);
-            }
-            else
-            {
-                float z = corner.Z + size.Z * t;
-                b.AddQuad(new(corner.X - 0.04f, corner.Y, z + 0.15f), new(corner.X - 0.04f, corner.Y + size.Y, z + 0.15f),
-                    new(corner.X - 0.04f, corner.Y + size.Y, z - 0.15f), new(corner.X - 0.04f, corner.Y, z - 0.15f), rib);
-                float x = corner.X + size.X + 0.04f;
-                b.AddQuad(new(x, corner.Y, z - 0.15f), new(x, corner.Y + size.Y, z - 0.15f),
-                    new(x, corner.Y + size.Y, z + 0.15f), new(x, corner.Y, z + 0.15f), rib);
-            }
-        }
+        float x = corner.X + size.X * 0.5f, y0 = corner.Y + 0.15f, y1 = corner.Y + size.Y - 0.15f;
+        float zf = corner.Z - 0.04f, zb = corner.Z + size.Z + 0.04f;
+        b.AddQuad(new(x - 0.4f, y0, zf), new(x - 0.4f, y1, zf), new(x + 0.4f, y1, zf), new(x + 0.4f, y0, zf), rib);
+        b.AddQuad(new(x + 0.4f, y0, zb), new(x + 0.4f, y1, zb), new(x - 0.4f, y1, zb), new(x - 0.4f, y0, zb), rib);
     }
 
     /// <summary>Container stacks in blocks of four rows with aisles between them.</summary>
@@ -158,7 +139,7 @@ public static class Docks
                     float z = z0 + row * (ContainerSize + 0.3f);
                     var b = canvas.At(x + ContainerLength * 0.5f, z);
                     for (int t = 0; t < tiers; t++)
-                        Container(b, new Vector3(x, t * ContainerSize, z), true, random);
+                        Container(b, new Vector3(x, t * ContainerSize, z), t < tiers - 1, random);
                     canvas.Solid(new Vector3(x, 0f, z), new Vector3(x + ContainerLength, tiers * ContainerSize, z + ContainerSize),
                         CitySolidKind.Container);
                 }
@@ -172,7 +153,7 @@ public static class Docks
         canvas.Map(r, MinimapColors.Rail);
         for (float z = r.MinZ + 8f; z < r.MaxZ - 4f; z += 12f)
         {
-            canvas.Flat(r.MinX, z - 2.2f, r.MaxX, z + 2.2f, 0.04f, CityPalette.Ballast);
+            canvas.Flat(r.MinX, z - 2.2f, r.MaxX, z + 2.2f, 0.02f, CityPalette.Ballast);
             for (float x = r.MinX + 0.5f; x < r.MaxX; x += 1.6f)
                 canvas.At(x, z).AddBox(new Vector3(x, 0.04f, z - 1.4f), new Vector3(x + 0.5f, 0.16f, z + 1.4f),
                     CityPalette.Sleeper, BoxFaces.Top);
@@ -223,7 +204,7 @@ public static class Docks
     static void FuelDepot(CityCanvas canvas, CityLayout layout)
     {
         var r = CityGrid.FuelDepot;
-        canvas.Flat(r, 0.03f, CityPalette.ConcreteDark);
+        canvas.Flat(r, 0.02f, CityPalette.ConcreteDark);
         float gate = CityGrid.DockRoadX;
         Fence(canvas, r.MinX, r.MinZ, gate - 8f, r.MinZ);
         Fence(canvas, gate + 8f, r.MinZ, r.MaxX, r.MinZ);

@@ -36,12 +36,18 @@ public static class HarbourFront
         }
         foreach (float px in CityGrid.PierX) Pier(canvas, px);
         Lighthouse(canvas, new Vector3(CityGrid.PierX[^1], DeckTop, CityGrid.PierEndZ + 4.5f));
+        Boat(canvas, new Vector3(-26f, CityGrid.SeaLevel, -106f), new Rgba(236, 236, 228), CityPalette.Awnings[1]);
+        Boat(canvas, new Vector3(27f, CityGrid.SeaLevel, -107f), new Rgba(196, 70, 56), CityPalette.TankWhite);
+        Boat(canvas, new Vector3(-106f, CityGrid.SeaLevel, -106f), new Rgba(60, 110, 170), CityPalette.TankWhite);
     }
 
     static void Promenade(CityCanvas canvas, CityRect r, float y)
     {
         canvas.Flat(r, y, CityPalette.QuayStone);
-        canvas.Flat(r.MinX, r.MaxZ - 0.3f, r.MaxX, r.MaxZ, y + 0.01f, CityPalette.Kerb);
+        canvas.Flat(r.MinX, r.MaxZ - 0.3f, r.MaxX, r.MaxZ, y + 0.02f, CityPalette.Kerb);
+        var joint = CityPalette.Shade(CityPalette.QuayStone, 0.9f);
+        for (float z = r.MinZ + 4f; z < r.MaxZ - 1f; z += 4f)
+            canvas.Flat(r.MinX, z - 0.1f, r.MaxX, z + 0.1f, y + 0.02f, joint);
     }
 
     /// <summary>Stone edge with bollards at the quay and the quay wall down to below the water.</summary>
@@ -73,9 +79,6 @@ public static class HarbourFront
                 new Vector3(r.MaxX, stepTop, z1), CityPalette.Shade(CityPalette.QuayStone, 0.9f), CityPalette.QuayStone,
                 BoxFaces.Top | BoxFaces.Back);
         }
-        var b = canvas.At(r.CentreX, r.CentreZ);
-        b.AddBox(new Vector3(r.MinX - 1f, bottom, r.MinZ), new Vector3(r.MinX, top + 0.6f, r.MaxZ), CityPalette.Kerb);
-        b.AddBox(new Vector3(r.MaxX, bottom, r.MinZ), new Vector3(r.MaxX + 1f, top + 0.6f, r.MaxZ), CityPalette.Kerb);
         canvas.Solid(Slope(r.MinX, r.MaxX, r.MinZ, bottom, r.MaxZ, 0f));
     }
 
@@ -113,6 +116,21 @@ public static class HarbourFront
         }
         PropKit.Lamp(canvas.At(x, z1 - 20f), new Vector3(x - h + 0.5f, DeckTop, z1 - 20f), Vector3.UnitX);
         canvas.Solid(new Vector3(x - h, -0.3f, z0), new Vector3(x + h, DeckTop, z1), CitySolidKind.Pier);
+    }
+
+    /// <summary>A small moored boat along X at the waterline: hull with a pointed bow, and a cabin.</summary>
+    static void Boat(CityCanvas canvas, Vector3 w, Rgba hull, Rgba cabin)
+    {
+        var b = canvas.At(w);
+        float x0 = w.X - 4f, x1 = w.X + 3f, bow = w.X + 5.5f, z0 = w.Z - 1.5f, z1 = w.Z + 1.5f, y0 = w.Y - 0.8f, y1 = w.Y + 1f;
+        b.AddBox(new Vector3(x0, y0, z0), new Vector3(x1, y1, z1), hull, CityPalette.Wood, BoxFaces.Top | BoxFaces.Left | BoxFaces.Back | BoxFaces.Front);
+        b.AddQuad(new(x1, y0, z0), new(x1, y1, z0), new(bow, y1, w.Z), new(bow, y0, w.Z), hull);
+        b.AddQuad(new(bow, y0, w.Z), new(bow, y1, w.Z), new(x1, y1, z1), new(x1, y0, z1), hull);
+        b.AddTriangle(new(x1, y1, z0), new(x1, y1, z1), new(bow, y1, w.Z), CityPalette.Wood);
+        b.AddBox(new Vector3(w.X - 2.5f, y1, z0 + 0.4f), new Vector3(w.X + 0.5f, y1 + 1.6f, z1 - 0.4f), cabin, CityPalette.Roof);
+        b.AddBox(new Vector3(w.X - 2.55f, y1 + 0.7f, z0 + 0.35f), new Vector3(w.X + 0.55f, y1 + 1.2f, z1 - 0.35f),
+            CityPalette.Glass, BoxFaces.Sides);
+        canvas.Solid(new Vector3(x0, y0, z0), new Vector3(bow, y1 + 1.6f, z1), CitySolidKind.Prop);
     }
 
     static void Lighthouse(CityCanvas canvas, Vector3 foot)

@@ -16,19 +16,11 @@ public sealed class MeshBuilder
 
     readonly List<Part> parts = new();
     Part current = new();
-    Matrix4x4 transform = Matrix4x4.Identity;
-
     /// <summary>Applied to every point added; normals follow from the transformed faces.</summary>
-    public Matrix4x4 Transform
-    {
-        get => transform;
-        set => transform = value;
-    }
+    public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 
     /// <summary>Vertices added so far, over all parts.</summary>
     public int VertexCount { get; private set; }
-
-    public int TriangleCount { get; private set; }
 
     public bool IsEmpty => VertexCount == 0;
 
@@ -36,13 +28,11 @@ public sealed class MeshBuilder
     public void Place(Vector3 position, float yawDegrees = 0f) =>
         Transform = Matrix4x4.CreateRotationY(yawDegrees * Rotation.DegToRad) * Matrix4x4.CreateTranslation(position);
 
-    public void ResetTransform() => Transform = Matrix4x4.Identity;
-
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Rgba color)
     {
-        a = Vector3.Transform(a, transform);
-        b = Vector3.Transform(b, transform);
-        c = Vector3.Transform(c, transform);
+        a = Vector3.Transform(a, Transform);
+        b = Vector3.Transform(b, Transform);
+        c = Vector3.Transform(c, Transform);
         var n = Vector3.Cross(b - a, c - a);
         if (n.LengthSquared() < 1e-14f) return;
         n = Vector3.Normalize(n);
@@ -55,16 +45,15 @@ public sealed class MeshBuilder
         current.Indices.Add((ushort)(i + 1));
         current.Indices.Add((ushort)(i + 2));
         VertexCount += 3;
-        TriangleCount++;
     }
 
     /// <summary>A planar quad a-b-c-d, counter-clockwise seen from the side it faces.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Rgba color)
     {
-        a = Vector3.Transform(a, transform);
-        b = Vector3.Transform(b, transform);
-        c = Vector3.Transform(c, transform);
-        d = Vector3.Transform(d, transform);
+        a = Vector3.Transform(a, Transform);
+        b = Vector3.Transform(b, Transform);
+        c = Vector3.Transform(c, Transform);
+        d = Vector3.Transform(d, Transform);
         var n = Vector3.Cross(b - a, c - a);
         if (n.LengthSquared() < 1e-14f) n = Vector3.Cross(c - a, d - a);
         if (n.LengthSquared() < 1e-14f) return;
@@ -82,7 +71,6 @@ public sealed class MeshBuilder
         current.Indices.Add((ushort)(i + 2));
         current.Indices.Add((ushort)(i + 3));
         VertexCount += 4;
-        TriangleCount += 2;
     }
 
     /// <summary>An upward-facing rectangle at height <paramref name="y"/>.</summary>
@@ -114,7 +102,7 @@ public sealed class MeshBuilder
     /// <summary>A box given by its centre and size, turned by <paramref name="yawDegrees"/> about its centre.</summary>
     public void AddBox(Vector3 centre, Vector3 size, float yawDegrees, Rgba color, BoxFaces faces = BoxFaces.NoBottom)
     {
-        var saved = transform;
+        var saved = Transform;
         Transform = Matrix4x4.CreateRotationY(yawDegrees * Rotation.DegToRad) * Matrix4x4.CreateTranslation(centre) * saved;
         var h = size * 0.5f;
         AddBox(-h, h, color, faces);

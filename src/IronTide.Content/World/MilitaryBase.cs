@@ -17,12 +17,12 @@ public static class MilitaryBase
     {
         var r = CityGrid.Base;
         canvas.Map(r, MinimapColors.Base);
-        canvas.Flat(r, 0.03f, CityPalette.BaseGround);
+        canvas.Flat(r, 0f, CityPalette.BaseGround);
         float gz = CityGrid.BaseGateZ;
-        canvas.Flat(r.MinX + 20f, gz - 7f, r.MaxX, gz + 7f, 0.05f, CityPalette.Concrete);
-        canvas.Flat(layout.Reactor.X - 6f, gz + 7f, layout.Reactor.X + 6f, layout.DetonatorPad.Z - 4f, 0.05f,
+        canvas.Flat(r.MinX + 20f, gz - 7f, r.MaxX, gz + 7f, 0.03f, CityPalette.Concrete);
+        canvas.Flat(layout.Reactor.X - 6f, gz + 7f, layout.Reactor.X + 6f, layout.DetonatorPad.Z - 4f, 0.03f,
             CityPalette.Concrete);
-        canvas.Flat(r.MaxX - 36f, gz + 7f, r.MaxX - 24f, r.MaxZ - 44f, 0.05f, CityPalette.Concrete);
+        canvas.Flat(r.MaxX - 36f, gz + 7f, r.MaxX - 24f, r.MaxZ - 44f, 0.03f, CityPalette.Concrete);
         Walls(canvas, r, gz);
         for (int k = 0; k < 3; k++)
             Barracks(canvas, new CityRect(r.MinX + 14f, r.MinZ + 12f + k * 18f, r.MinX + 50f, r.MinZ + 22f + k * 18f));

@@ -23,11 +23,11 @@ public static class Park
         var park = CityGrid.Park;
         var west = new CityRect(-CityGrid.HalfSize, park.MinZ, park.MaxX, CityGrid.HalfSize);
         canvas.Map(west, MinimapColors.Park);
-        canvas.Flat(west, 0.02f, CityPalette.Grass);
+        Lawn(canvas, west, CityGrid.Base);
         for (int k = 0; k < 14; k++)
         {
             float x = random.Range(park.MinX + 8f, park.MaxX - 20f), z = random.Range(park.MinZ + 8f, park.MaxZ - 20f);
-            canvas.Flat(x, z, x + random.Range(8f, 16f), z + random.Range(8f, 16f), 0.03f, CityPalette.GrassDark);
+            canvas.Flat(x, z, x + random.Range(8f, 16f), z + random.Range(8f, 16f), 0.02f, CityPalette.GrassDark);
         }
         var loop = PathLoop;
         Path(canvas, loop.MinX, loop.MinZ, loop.MaxX, loop.MinZ);
@@ -49,10 +49,20 @@ public static class Park
         Trees(canvas, layout, random);
     }
 
+    /// <summary>Grass over <paramref name="area"/> except where <paramref name="hole"/> lies (the base has its own ground).</summary>
+    static void Lawn(CityCanvas canvas, CityRect area, CityRect hole)
+    {
+        const float y = 0f;
+        canvas.Flat(area.MinX, area.MinZ, area.MaxX, hole.MinZ, y, CityPalette.Grass);
+        canvas.Flat(area.MinX, hole.MaxZ, area.MaxX, area.MaxZ, y, CityPalette.Grass);
+        canvas.Flat(area.MinX, hole.MinZ, hole.MinX, hole.MaxZ, y, CityPalette.Grass);
+        canvas.Flat(hole.MaxX, hole.MinZ, area.MaxX, hole.MaxZ, y, CityPalette.Grass);
+    }
+
     static void Path(CityCanvas canvas, float x0, float z0, float x1, float z1)
     {
         float h = PathWidth * 0.5f;
-        canvas.Flat(MathF.Min(x0, x1) - h, MathF.Min(z0, z1) - h, MathF.Max(x0, x1) + h, MathF.Max(z0, z1) + h, 0.05f,
+        canvas.Flat(MathF.Min(x0, x1) - h, MathF.Min(z0, z1) - h, MathF.Max(x0, x1) + h, MathF.Max(z0, z1) + h, 0.06f,
             CityPalette.Path);
     }
 

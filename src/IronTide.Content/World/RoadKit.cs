@@ -5,8 +5,8 @@ namespace IronTide.Content.World;
 /// <summary>Road surfaces and markings: straight segments with lane lines, and crossings with zebra stripes.</summary>
 public static class RoadKit
 {
-    const float SurfaceY = 0.02f;
-    const float MarkY = 0.05f;
+    const float SurfaceY = 0.04f;
+    const float MarkY = 0.08f;
 
     /// <summary>A road segment along Z at <paramref name="x"/> from <paramref name="z0"/> to <paramref name="z1"/>.</summary>
     public static void AlongZ(CityCanvas canvas, float x, float z0, float z1, bool zebra = true)

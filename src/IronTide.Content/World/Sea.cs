@@ -56,12 +56,12 @@ public static class Sea
         var r = CityGrid.Beach;
         float shore = CityGrid.ShoreZ;
         canvas.Map(r.MinX, shore, r.MaxX, r.MaxZ, MinimapColors.Beach);
-        canvas.Flat(r.MinX, shore, r.MaxX, r.MaxZ, 0.02f, CityPalette.Sand);
+        canvas.Flat(r.MinX, shore, r.MaxX, r.MaxZ, 0f, CityPalette.Sand);
         for (float x = r.MinX; x < r.MaxX; x += 30f)
         {
             float xe = MathF.Min(r.MaxX, x + 30f);
             canvas.At((x + xe) * 0.5f, shore - 5f).AddRamp(new Vector3(x, CityGrid.ShallowFloor, r.MinZ),
-                new Vector3(xe, 0.02f, shore), CityPalette.Sand, CityPalette.Shade(CityPalette.Sand, 0.8f));
+                new Vector3(xe, 0f, shore), CityPalette.Sand, CityPalette.Shade(CityPalette.Sand, 0.8f));
         }
         canvas.Solid(HarbourFront.Slope(r.MinX, r.MaxX, r.MinZ, CityGrid.ShallowFloor, shore, 0f));
     }

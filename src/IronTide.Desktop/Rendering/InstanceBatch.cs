@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace IronTide.Desktop.Rendering;
 
 /// <summary>
-/// Collects the opaque lit copies of one mesh in a frame and draws them in one instanced call
-/// when there are enough of them, else one by one.
+/// Collects the copies of one mesh in a frame and draws them nearest first (so hidden pixels
+/// fail the depth test early), in one instanced call when there are enough of them, else one by one.
+/// Each copy's colour rides in the bottom row of its matrix, which an affine transform leaves unused.
 /// </summary>
 public sealed class InstanceBatch
 {
@@ -14,7 +15,7 @@ public sealed class InstanceBatch
     public const int DefaultMinInstances = 12;
 
     Matrix4x4[] transforms = new Matrix4x4[64];
-    Rgba[] colors = new Rgba[64];
+    float[] keys = new float[64];
 
     public InstanceBatch(Mesh mesh) => Mesh = mesh;
 
@@ -23,32 +24,34 @@ public sealed class InstanceBatch
 
     public int Count { get; private set; }
 
-    /// <summary>Adds a copy; <paramref name="raylibMatrix"/> is already in the window library's layout.</summary>
-    public void Add(in Matrix4x4 raylibMatrix, Rgba color)
+    /// <summary>The smallest sort key added since the last flush.</summary>
+    public float NearestKey { get; private set; } = float.MaxValue;
+
+    /// <summary>Adds a copy; <paramref name="raylibMatrix"/> is in the window library's layout; smaller keys draw first.</summary>
+    public void Add(in Matrix4x4 raylibMatrix, Rgba color, float key)
     {
         if (Count == transforms.Length)
         {
             Array.Resize(ref transforms, Count * 2);
-            Array.Resize(ref colors, Count * 2);
+            Array.Resize(ref keys, Count * 2);
         }
-        transforms[Count] = raylibMatrix;
-        colors[Count] = color;
+        ref var m = ref transforms[Count];
+        m = raylibMatrix;
+        m.M41 = color.R / 255f;
+        m.M42 = color.G / 255f;
+        m.M43 = color.B / 255f;
+        m.M44 = color.A / 255f;
+        keys[Count] = key;
+        if (key < NearestKey) NearestKey = key;
         Count++;
     }
 
     public unsafe void Flush(LitShader single, LitShader instanced, int minInstances, ref RenderStats stats)
     {
         if (Count == 0) return;
+        if (Count > 1) Array.Sort(keys, transforms, 0, Count);
         if (Count >= minInstances)
         {
-            for (int i = 0; i < Count; i++)
-            {
-                ref var m = ref transforms[i];
-                var c = colors[i];
-                m.M41 = c.R / 255f;
-                m.M42 = c.G / 255f;
-                m.M43 = c.B / 255f;
-            }
             fixed (Matrix4x4* p = transforms) Raylib.DrawMeshInstanced(Mesh, instanced.Material, p, Count);
             stats.DrawCalls++;
             stats.InstancedDraws++;
@@ -58,11 +61,17 @@ public sealed class InstanceBatch
             single.SetUnlit(false);
             for (int i = 0; i < Count; i++)
             {
-                single.SetTint(colors[i]);
-                Raylib.DrawMesh(Mesh, single.Material, transforms[i]);
+                var m = transforms[i];
+                single.SetTint(new Rgba((byte)(m.M41 * 255f + 0.5f), (byte)(m.M42 * 255f + 0.5f), (byte)(m.M43 * 255f + 0.5f), (byte)(m.M44 * 255f + 0.5f)));
+                m.M41 = 0f;
+                m.M42 = 0f;
+                m.M43 = 0f;
+                m.M44 = 1f;
+                Raylib.DrawMesh(Mesh, single.Material, m);
             }
             stats.DrawCalls += Count;
         }
         Count = 0;
+        NearestKey = float.MaxValue;
     }
 }

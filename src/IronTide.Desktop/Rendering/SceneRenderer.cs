@@ -1,3 +1,4 @@
+using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Rendering;
 using Raylib_cs;
@@ -15,10 +16,12 @@ public sealed class SceneRenderer : IDisposable
     readonly InstanceBatch[] batches;
     readonly CustomMeshCache customMeshes = new();
     readonly Dictionary<MeshData, InstanceBatch> customBatches = new(ReferenceEqualityComparer.Instance);
-    readonly List<InstanceBatch> customBatchesInUse = new();
+    readonly List<InstanceBatch> batchesInUse = new();
     readonly Dictionary<MeshRenderer, Placement> staticPlacements = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer Renderer, Placement Placement)> deferred = new();
     readonly ViewFrustum frustum = new();
+    readonly ParticleRenderer particles = new();
+    readonly DebugDrawer debug = new();
     Scene? lastScene;
 
     public SceneRenderer()
@@ -31,6 +34,11 @@ public sealed class SceneRenderer : IDisposable
     public int MinInstances { get; set; } = InstanceBatch.DefaultMinInstances;
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>Draws colliders, the navigation grid and agent paths over the world.</summary>
+    public bool DebugDraw { get; set; }
+
+    public int ParticlesDrawn => particles.LastCount;
 
     public int CustomMeshUploads => customMeshes.Uploads;
 
@@ -74,54 +82,71 @@ public sealed class SceneRenderer : IDisposable
             }
             stats.Drawn++;
             var color = ShownColor(r);
-            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color);
+            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, node.Position));
             else deferred.Add((r, placement));
         }
-        for (int i = 0; i < batches.Length; i++) batches[i].Flush(single, instanced, MinInstances, ref stats);
-        for (int i = 0; i < customBatchesInUse.Count; i++) customBatchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
-        customBatchesInUse.Clear();
-        DrawDeferred(ref stats);
+        SortNearestFirst(batchesInUse);
+        for (int i = 0; i < batchesInUse.Count; i++) batchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
+        batchesInUse.Clear();
+        DrawDeferred(ref stats, transparent: false);
+        particles.Draw(scene, camera, frustum, instanced, ref stats);
+        DrawDeferred(ref stats, transparent: true);
+        deferred.Clear();
+        if (DebugDraw) debug.Draw(scene);
         MirroredView.End();
         LastFrame = stats;
     }
 
-    /// <summary>Unlit and see-through shapes: opaque ones first, then the see-through ones.</summary>
-    void DrawDeferred(ref RenderStats stats)
+    /// <summary>Unlit opaque shapes (before the particles), or see-through shapes (after them).</summary>
+    void DrawDeferred(ref RenderStats stats, bool transparent)
     {
-        for (int pass = 0; pass < 2; pass++)
+        for (int i = 0; i < deferred.Count; i++)
         {
-            for (int i = 0; i < deferred.Count; i++)
-            {
-                var (r, placement) = deferred[i];
-                var color = ShownColor(r);
-                if ((color.A < 255) != (pass == 1)) continue;
-                var mesh = r.Shape == MeshShape.Custom ? customMeshes.Get(r.Mesh!) : batches[(int)r.Shape].Mesh;
-                single.SetUnlit(r.Unlit);
-                single.SetTint(color);
-                Raylib.DrawMesh(mesh, single.Material, placement.Matrix);
-                stats.DrawCalls++;
-            }
+            var (r, placement) = deferred[i];
+            var color = ShownColor(r);
+            if ((color.A < 255) != transparent) continue;
+            var mesh = r.Shape == MeshShape.Custom ? customMeshes.Get(r.Mesh!) : batches[(int)r.Shape].Mesh;
+            single.SetUnlit(r.Unlit);
+            single.SetTint(color);
+            Raylib.DrawMesh(mesh, single.Material, placement.Matrix);
+            stats.DrawCalls++;
         }
         single.SetUnlit(false);
-        deferred.Clear();
     }
 
-    /// <summary>The batch of a renderer's mesh; a custom mesh's batch picks up a re-uploaded copy on its first use in a frame.</summary>
+    /// <summary>The batch of a renderer's mesh, listed for this frame on first use; a custom mesh's batch then picks up a re-uploaded copy.</summary>
     InstanceBatch BatchOf(MeshRenderer r)
     {
-        if (r.Shape != MeshShape.Custom) return batches[(int)r.Shape];
-        var data = r.Mesh!;
-        if (!customBatches.TryGetValue(data, out var batch))
+        InstanceBatch? batch;
+        if (r.Shape != MeshShape.Custom) batch = batches[(int)r.Shape];
+        else
         {
-            batch = new InstanceBatch(customMeshes.Get(data));
-            customBatches[data] = batch;
+            var data = r.Mesh!;
+            if (!customBatches.TryGetValue(data, out batch))
+            {
+                batch = new InstanceBatch(customMeshes.Get(data));
+                customBatches[data] = batch;
+            }
+            if (batch.Count == 0) batch.Mesh = customMeshes.Get(data);
         }
-        if (batch.Count == 0)
-        {
-            batch.Mesh = customMeshes.Get(data);
-            customBatchesInUse.Add(batch);
-        }
+        if (batch.Count == 0) batchesInUse.Add(batch);
         return batch;
+    }
+
+    /// <summary>Orders batches by their nearest copy, so near geometry fills the depth buffer first (insertion sort: few batches, no garbage).</summary>
+    static void SortNearestFirst(List<InstanceBatch> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var b = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j].NearestKey > b.NearestKey)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = b;
+        }
     }
 
     bool TryPlace(MeshRenderer r, out Placement placement)
@@ -139,6 +164,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         customMeshes.Dispose();
+        particles.Dispose();
         foreach (var b in batches) Raylib.UnloadMesh(b.Mesh);
         single.Dispose();
         instanced.Dispose();

@@ -25,7 +25,7 @@ public static class ShaderSources
 
     /// <summary>
     /// Instanced: the per-instance matrix carries the instance's colour in its bottom row, which
-    /// an affine transform does not use.
+    /// an affine transform does not use (red, green, blue, then alpha in the corner).
     /// </summary>
     public const string InstancedVertex = """
         #version 330
@@ -40,14 +40,14 @@ public static class ShaderSources
         void main()
         {
             mat4 m = instanceTransform;
-            vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             mat3 r = mat3(m);
             vec3 s2 = max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-8));
             fragPosition = world.xyz;
             fragNormal = normalize(r * (vertexNormal / s2));
-            fragColor = vec4(tint, 1.0) * vertexColor;
+            fragColor = tint * vertexColor;
             gl_Position = mvp * world;
         }
         """;

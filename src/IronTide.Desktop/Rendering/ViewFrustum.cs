@@ -39,6 +39,17 @@ public sealed class ViewFrustum
         return true;
     }
 
+    /// <summary>False only when the sphere lies wholly outside one plane.</summary>
+    public bool Intersects(Vector3 centre, float radius)
+    {
+        for (int i = 0; i < planes.Length; i++)
+        {
+            var p = planes[i];
+            if (p.X * centre.X + p.Y * centre.Y + p.Z * centre.Z + p.W < -radius) return false;
+        }
+        return true;
+    }
+
     static Vector4 Plane(Vector3 normal, Vector3 point)
     {
         var n = Vector3.Normalize(normal);

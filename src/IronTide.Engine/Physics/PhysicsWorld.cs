@@ -88,7 +88,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         hit = default;
         float length = direction.Length();
-        if (!IsFinite(origin) || !float.IsFinite(length) || length < 1e-12f || !(maxDistance > 0f)) return false;
+        if (unloaded || !IsFinite(origin) || !float.IsFinite(length) || length < 1e-12f || !(maxDistance > 0f)) return false;
         var dir = direction / length;
         Flush();
         queryMask = layerMask;
@@ -114,7 +114,7 @@ public sealed class PhysicsWorld : SceneSystem
     public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers, QueryTriggers triggers = QueryTriggers.Include)
     {
         results.Clear();
-        if (!IsFinite(centre) || !(radius >= 0f) || !float.IsFinite(radius)) return 0;
+        if (unloaded || !IsFinite(centre) || !(radius >= 0f) || !float.IsFinite(radius)) return 0;
         Flush();
         proxies.Clear();
         var sink = new ProxySink(proxies);
@@ -138,6 +138,7 @@ public sealed class PhysicsWorld : SceneSystem
     public void GetDebugShapes(List<ColliderDebugShape> results)
     {
         results.Clear();
+        if (unloaded) return;
         Flush();
         for (int b = 0; b < bodies.Count; b++)
         {
@@ -164,7 +165,7 @@ public sealed class PhysicsWorld : SceneSystem
         SyncStatics();
         world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
-        triggerTracker.Detect(world.DynamicTree, triggers);
+        triggerTracker.Detect(world.DynamicTree, triggers, bodies);
         contacts.Dispatch();
         triggerTracker.Dispatch();
     }
@@ -367,6 +368,8 @@ public sealed class PhysicsWorld : SceneSystem
         h.AddShape(shape, MassInertiaUpdateMode.Preserve);
         h.Position = position;
         h.Orientation = rotation;
+        // Jitter2 keeps static proxies active, refitting each one every step; resting, they are still hit and queried.
+        world.DynamicTree.DeactivateProxy(shape);
         c.StaticPosition = position;
         c.StaticRotation = rotation;
         c.StaticDirty = false;
@@ -385,6 +388,7 @@ public sealed class PhysicsWorld : SceneSystem
             if (position == c.StaticPosition && rotation == c.StaticRotation) continue;
             h.Position = position;
             h.Orientation = rotation;
+            world.DynamicTree.Update(c.Shape!);
             c.StaticPosition = position;
             c.StaticRotation = rotation;
         }

@@ -24,6 +24,9 @@ public sealed class RigidBody : Component
     Vector3 angularVelocity;
     float appliedDrag = -1f, appliedAngularDrag = -1f, appliedStep = -1f;
     JSymmetricMatrix unitInertia;
+    Vector3 pendingForce, pendingTorque, pendingAngularImpulse;
+    bool wakeForPending;
+    bool hasChildColliders;
 
     /// <summary>Mass in kilograms (at least 0.0001).</summary>
     public float Mass
@@ -126,7 +129,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World-space centre of mass.</summary>
-    public Vector3 WorldCenterOfMass => Handle != null ? Handle.Position : Node.TransformPoint(CenterOfMass);
+    public Vector3 WorldCenterOfMass => Handle != null ? Handle.Position : Node.Position + Vector3.Transform(CenterOfMass, Node.Rotation);
 
     /// <summary>Centre of mass in the body's unscaled local frame, from its solid colliders.</summary>
     public Vector3 CenterOfMass { get; private set; }
@@ -148,10 +151,6 @@ public sealed class RigidBody : Component
     internal Vector3 LastPosition { get; set; }
 
     internal Quaternion LastRotation { get; set; }
-
-    Vector3 pendingForce, pendingTorque, pendingAngularImpulse;
-    bool wakeForPending;
-    bool hasChildColliders;
 
     /// <summary>Number of this body's wheels touching the ground in the current step.</summary>
     internal int GroundedWheels { get; set; }

@@ -1,11 +1,13 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace IronTide.Engine.Physics;
 
 /// <summary>
-/// Finds the colliders overlapping each trigger after a step by tree query and exact test (so a
-/// sleeping body resting inside still counts), and turns the difference to the previous step
-/// into enter, stay and exit. Pairs need a body on at least one side.
+/// Finds the colliders overlapping each trigger after a step by bounding-box test and exact test
+/// (so a sleeping body resting inside still counts), and turns the difference to the previous step
+/// into enter, stay and exit. Pairs need a body on at least one side: a collider without a body
+/// that moves into a static trigger reports nothing (give it a kinematic body).
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -18,7 +20,7 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(LayerCollisionMatrix layers) => this.layers = layers;
 
-    public void Detect(DynamicTree tree, List<Collider> triggers)
+    public void Detect(DynamicTree tree, List<Collider> triggers, List<RigidBody> bodies)
     {
         (current, previous) = (previous, current);
         (currentKeys, previousKeys) = (previousKeys, currentKeys);
@@ -30,25 +32,41 @@ internal sealed class TriggerTracker
             var shape = trigger.Shape;
             if (shape == null) continue;
             var box = shape.WorldBoundingBox;
+            if (trigger.AttachedBody == null)
+            {
+                // A static trigger pairs only with body colliders: scan those rather than every static collider in its box.
+                for (int b = 0; b < bodies.Count; b++)
+                {
+                    var attached = bodies[b].AttachedColliders;
+                    for (int i = 0; i < attached.Count; i++)
+                    {
+                        var other = attached[i].Shape;
+                        if (other != null && !JBoundingBox.Disjoint(box, other.WorldBoundingBox)) Consider(trigger, shape, other);
+                    }
+                }
+                continue;
+            }
             candidates.Clear();
             var sink = new ProxySink(candidates);
             tree.Query(ref sink, in box);
-            var tb = shape.RigidBody;
             for (int i = 0; i < candidates.Count; i++)
-            {
-                if (candidates[i] is not ColliderShape other) continue;
-                var c = other.Collider;
-                if (c == trigger || c.World == null) continue;
-                if (trigger.AttachedBody == null && c.AttachedBody == null) continue;
-                if (trigger.AttachedBody != null && trigger.AttachedBody == c.AttachedBody) continue;
-                if (other.IsTrigger && c.Id < trigger.Id) continue; // that trigger's own pass reports the pair
-                if (!layers.Collides(trigger.Layer, c.Layer)) continue;
-                var ob = other.RigidBody;
-                if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
-                ulong key = ((ulong)trigger.Id << 32) | c.Id;
-                if (currentKeys.Add(key)) current.Add(new Pair(trigger, trigger.Id, c, c.Id, key));
-            }
+                if (candidates[i] is ColliderShape other) Consider(trigger, shape, other);
         }
+    }
+
+    void Consider(Collider trigger, ColliderShape shape, ColliderShape other)
+    {
+        var c = other.Collider;
+        if (c == trigger || c.World == null) return;
+        if (trigger.AttachedBody == null && c.AttachedBody == null) return;
+        if (trigger.AttachedBody != null && trigger.AttachedBody == c.AttachedBody) return;
+        if (other.IsTrigger && c.Id < trigger.Id) return; // that trigger's own pass reports the pair
+        if (!layers.Collides(trigger.Layer, c.Layer)) return;
+        var tb = shape.RigidBody;
+        var ob = other.RigidBody;
+        if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) return;
+        ulong key = ((ulong)trigger.Id << 32) | c.Id;
+        if (currentKeys.Add(key)) current.Add(new Pair(trigger, trigger.Id, c, c.Id, key));
     }
 
     /// <summary>Raises enter or stay for the pairs found, then exit for the pairs gone; colliders that left the world are dropped silently.</summary>

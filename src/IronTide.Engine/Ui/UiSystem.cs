@@ -95,6 +95,8 @@ public sealed class UiSystem : SceneSystem
 
     protected internal override void OnSceneUnloaded()
     {
+        // A press held while the scene is replaced must not keep the next scene's look drags blocked.
+        Scene.Host.Input.PointerOverUi = false;
         drawList.Clear();
         worldBars.Clear();
         captured = null;

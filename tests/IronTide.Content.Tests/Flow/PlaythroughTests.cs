@@ -95,6 +95,7 @@ public class PlaythroughTests
             PlayIntoLevelOne(first, firstStart: true);
             LoadLevelOne(first);
             first.Step();
+            first.Click("StoryScreen/Card/Continue");
             LevelManager.totalDead = 3;
             LevelManager.instance!.CheckLevelStatus();
             first.Run(1.6f);

@@ -91,12 +91,16 @@ public class SceneListTests
     }
 
     [Fact]
-    public void FirstLevel_ShowsTheStory_ThenTypesItsObjective()
+    public void FirstLevel_ShowsTheStoryWithTimeStopped_ThenTypesItsObjective()
     {
         var game = new FlowGame(level: 1);
         game.Step(10);
         Assert.True(game.Find("StoryScreen").ActiveSelf);
         Assert.Equal("", game.TextOf("ObjectiveScreen/Card/Objective"));
+        Assert.Equal(0f, game.Host.Clock.TimeScale); // the story waits with game time standing still
+        game.Run(1f);
+        Assert.Equal("3", game.TextOf("HUD/Minutes"));
+        Assert.Equal("59", game.TextOf("HUD/Seconds"));
         game.Click("StoryScreen/Card/Continue");
         game.Run(5f);
         Assert.Equal(LevelCatalog.Levels[0].Objective, game.TextOf("ObjectiveScreen/Card/Objective"));
@@ -112,6 +116,7 @@ public class SceneListTests
     {
         var game = new FlowGame(level: 1);
         game.Step();
+        game.Click("StoryScreen/Card/Continue");
         for (int i = 0; i < 3; i++)
         {
             LevelManager.totalDead++;

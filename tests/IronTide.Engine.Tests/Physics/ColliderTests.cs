@@ -123,4 +123,21 @@ public sealed class ColliderTests
         Assert.InRange(game.Scene.FindObject("Crate")!.Position.Y, 0.45f, 0.52f);
         Assert.Single(second.Bodies);
     }
+
+    [Fact]
+    public void StaticCollider_MovedByItsNode_HoldsBodiesWhereItNowIs()
+    {
+        var game = new TestGame(s =>
+        {
+            PhysicsScene.Box(s, "Shelf", new Vector3(0f, 2f, 0f), new Vector3(2f, 0.2f, 2f));
+            PhysicsScene.DynamicBox(s, "Crate", new Vector3(10f, 4f, 0f));
+        });
+        var shelf = game.Scene.FindObject("Shelf")!;
+        var crate = game.Scene.FindObject("Crate")!;
+        game.Step();
+        shelf.Position = new Vector3(10f, 2f, 0f);
+        game.Run(2f);
+        Assert.InRange(crate.Position.Y, 2.55f, 2.62f);
+        Assert.False(game.Scene.World().Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, 20f, out _));
+    }
 }

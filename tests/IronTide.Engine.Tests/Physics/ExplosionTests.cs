@@ -68,4 +68,22 @@ public sealed class ExplosionTests
         Assert.Equal(new Vector3(-2f, 1f, 0f), game.Scene.FindObject("Wall")!.Position);
         Assert.False(Body(game, "Box1").IsSleeping);
     }
+
+    [Fact]
+    public void Explosion_PushesABodyGivenToAStaticObjectInTheSameFrame()
+    {
+        var game = new TestGame(s =>
+        {
+            PhysicsScene.Ground(s);
+            PhysicsScene.Box(s, "Wreck", new Vector3(2f, 0.5f, 0f));
+        });
+        game.Step();
+        var wreck = game.Scene.FindObject("Wreck")!;
+        var body = wreck.Add(new RigidBody { Mass = 10f });
+        body.AddExplosionForce(10000f, new Vector3(0f, 0.5f, 0f), 10f, 0f);
+        game.Step();
+        Assert.True(body.Velocity.X > 5f, $"velocity {body.Velocity}");
+        game.Run(0.5f);
+        Assert.True(wreck.Position.X > 3f);
+    }
 }

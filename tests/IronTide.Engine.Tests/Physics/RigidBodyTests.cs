@@ -126,4 +126,24 @@ public sealed class RigidBodyTests
         Assert.Equal(3f + 100f / 2f * 0.02f, body.Velocity.X, 3);
         Assert.Equal(50f * 0.02f, body.Velocity.Z, 3);
     }
+
+    [Fact]
+    public void KinematicBody_TurnsWithItsNode()
+    {
+        var game = new TestGame(s =>
+        {
+            var arm = PhysicsScene.Box(s, "Arm", Vector3.Zero, new Vector3(4f, 0.2f, 0.2f));
+            arm.Add(new RigidBody { IsKinematic = true });
+        });
+        var arm = game.Scene.FindObject("Arm")!;
+        for (int i = 0; i < 10; i++)
+        {
+            arm.Node.Rotate(new Vector3(0f, 9f, 0f));
+            game.Step();
+        }
+        var world = game.Scene.World();
+        Assert.True(world.Raycast(new Vector3(0f, 10f, 1.5f), -Vector3.UnitY, 20f, out _));
+        Assert.False(world.Raycast(new Vector3(1.5f, 10f, 0f), -Vector3.UnitY, 20f, out _));
+        Assert.Equal(9f / 0.02f * MathF.PI / 180f, arm.GetComponent<RigidBody>()!.AngularVelocity.Length(), 2);
+    }
 }

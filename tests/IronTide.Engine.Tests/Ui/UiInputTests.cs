@@ -234,4 +234,20 @@ public class UiInputTests
         Assert.Equal(-1f, slider.Value);
         Assert.Equal(new[] { 0.5f, -1f }, changes);
     }
+
+    [Fact]
+    public void SceneLoad_DuringAHeldPress_ReleasesThePointerForTheNextScene()
+    {
+        var scenes = new Scenes.SceneCatalog(
+            Scenes.SceneDefinition.Simple("menu", s => s.Create("b").Add(new UiButton { Size = new(100, 100) })),
+            Scenes.SceneDefinition.Simple("plain", _ => { }));
+        var game = new TestGame(scenes);
+        game.Input.PointerDown(Centre);
+        game.Step();
+        Assert.True(game.Host.Input.PointerOverUi);
+        game.Host.LoadScene("plain");
+        game.Step();
+        game.Step();
+        Assert.False(game.Host.Input.PointerOverUi);
+    }
 }

@@ -1,0 +1,12 @@
+using IronTide.Engine;
+using IronTide.Engine.Physics;
+
+namespace IronTide.Content.Combat;
+
+/// <summary>The gameplay scene's layer rules for projectiles.</summary>
+public static class CombatPhysics
+{
+    /// <summary>The robot's missiles do not collide with the robot (both on <see cref="MissileTemplates.PlayerLayer"/>).</summary>
+    public static void Configure(Scene scene) =>
+        scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(MissileTemplates.PlayerLayer, MissileTemplates.PlayerLayer);
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using IronTide.Engine;
+using IronTide.Engine.Physics;
+using IronTide.Engine.Rendering;
+using IronTide.Game.Vehicles;
+
+namespace IronTide.Content.Combat;
+
+/// <summary>
+/// The missiles: one per gun of the shop for the player (damage, launch force and lifetime from the
+/// gun table) and the sharks' missile. Each has a light body without gravity, swept so that it
+/// cannot pass through thin targets, and one capsule collider.
+/// </summary>
+public static class MissileTemplates
+{
+    /// <summary>Layer of the robot's own colliders and missiles, which the aim ray does not see.</summary>
+    public const int PlayerLayer = 8;
+
+    /// <summary>Per gun: missile damage, launch force and lifetime in whole seconds.</summary>
+    public static readonly float[] Damage = { 10f, 20f, 35f, 60f };
+    public static readonly float[] Force = { 80f, 90f, 100f, 110f };
+    public static readonly int[] Lifetime = { 5, 5, 5, 6 };
+
+    /// <summary>Damage of one enemy missile or bullet hit.</summary>
+    public const float EnemyDamage = 5f;
+
+    /// <summary>The sharks' missiles fly slower than the player's, so they can be seen coming.</summary>
+    public const float EnemyForce = 32f;
+    public const int EnemyLifetime = 4;
+
+    static readonly Rgba PlayerBody = new(196, 206, 220);
+    static readonly Rgba[] GunStripe = { new(255, 140, 40), new(235, 70, 50), new(90, 200, 255), new(255, 214, 80) };
+    static readonly MeshData?[] PlayerMeshes = new MeshData?[4];
+    static MeshData? enemyMesh;
+
+    public static int GunCount => Damage.Length;
+
+    /// <summary>The missile of gun <paramref name="gun"/> (0 to 3), exploding with <paramref name="explosion"/>.</summary>
+    public static Template Player(int gun, Template? explosion) => new("PlayerMissile" + gun, s =>
+    {
+        var mesh = PlayerMeshes[gun] ??= MissileModel.Build(PlayerBody, GunStripe[gun]);
+        var m = Missile(s, "PlayerMissile", mesh, GunStripe[gun]);
+        m.Layer = PlayerLayer;
+        m.Add(new MissileMover { Lifetime = Lifetime[gun], force = Force[gun], damage = Damage[gun], explosion = explosion });
+        return m;
+    });
+
+    /// <summary>Every gun's missile, indexed by gun.</summary>
+    public static Template[] AllPlayer(Template? explosion)
+    {
+        var all = new Template[GunCount];
+        for (int i = 0; i < all.Length; i++) all[i] = Player(i, explosion);
+        return all;
+    }
+
+    /// <summary>The sharks' missile: 5 damage to the player, gone on any hit.</summary>
+    public static Template Enemy() => new("EnemyMissile", s =>
+    {
+        var mesh = enemyMesh ??= MissileModel.Build(CombatPalette.Olive, CombatPalette.Red);
+        var m = Missile(s, "EnemyMissile", mesh, CombatPalette.Fire);
+        m.Add(new MissileMoverEnemy { Lifetime = EnemyLifetime, force = EnemyForce, damage = EnemyDamage });
+        return m;
+    });
+
+    static SceneObject Missile(Scene s, string name, MeshData mesh, Rgba flame)
+    {
+        var m = s.Create(name);
+        m.Add(new RigidBody { Mass = 1f, UseGravity = false, ContinuousCollision = true, FreezeRotation = true });
+        m.Add(new CapsuleCollider { Radius = MissileModel.Radius + 0.04f, Height = MissileModel.Length, Direction = CapsuleDirection.Z });
+        m.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = mesh });
+        var glow = s.Create("Flame", new Vector3(0f, 0f, -0.56f), m);
+        glow.Add(new MeshRenderer { Shape = MeshShape.Sphere, Size = new Vector3(0.2f, 0.2f, 0.36f), Color = flame, Unlit = true });
+        return m;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using IronTide.Content.Audio;
+using IronTide.Engine;
+using IronTide.Engine.Animation;
+using IronTide.Engine.Audio;
+using IronTide.Engine.Cameras;
+using IronTide.Engine.Particles;
+using IronTide.Engine.Physics;
+using IronTide.Engine.Rendering;
+using IronTide.Game.Player;
+using static IronTide.Content.Robot.ShapeKit;
+
+namespace IronTide.Content.Robot;
+
+/// <summary>
+/// Builds the player's robot with its main camera, on-screen controls, effects, missiles and the
+/// transformation sequence, all wired as the gameplay scene needs them.
+/// </summary>
+public static class PlayerRobot
+{
+    /// <summary>Layer of the robot's own colliders and missiles, which the aim ray does not see.</summary>
+    public const int PlayerLayer = 8;
+
+    /// <summary>Layer of the "Player Sensor" volume that the aim ray does see.</summary>
+    public const int SensorLayer = 9;
+
+    public static PlayerRobotParts Build(Scene scene, Vector3 position, float yawDegrees = 0f, SoundBank? sounds = null)
+    {
+        sounds ??= SoundBank.Shared;
+        var missiles = PlayerMissiles.CreateAll();
+
+        var cameraObject = scene.Create("Main Camera");
+        var camera = cameraObject.Add(new Camera { FieldOfView = 60f, FarClip = 1000f });
+        cameraObject.Add(new LookInputState());
+        var look = cameraObject.Add(new SmoothMouseLook { Enabled = false });
+        var follow = cameraObject.Add(new SmoothFollow { Distance = 17f, Height = 11f, LookHeight = 6.5f, HeightDamping = 2f, RotationDamping = 2.5f });
+        cameraObject.Add(new ShakeObject());
+
+        var root = scene.Create("Player");
+        root.Tag = "Player";
+        root.Layer = PlayerLayer;
+        root.Node.SetPositionAndRotation(position, Engine.Maths.Rotation.Euler(0f, yawDegrees, 0f));
+        var model = RobotModel.Build(scene, root);
+
+        var body = root.Add(new RigidBody());
+        body.Mass = 4000f;
+        body.Drag = 0.5f;
+        root.Add(new CapsuleCollider { Radius = 1.8f, Height = 9f, Center = new Vector3(0f, 4.5f, 0f) });
+        var animator = root.Add(new Animator { Controller = RobotAnimators.CreateMain() });
+        root.Add(new AudioSource { Clip = sounds.Get(SoundId.MissileLaunch) });
+        root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
+        root.Add(new ThirdPersonCharacter());
+
+        var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
+        model.Model.Add(new RobotModelEvents());
+
+        var spawn = Empty(scene, root, "BulletSpawnPoint", new Vector3(2.2f, 7.3f, 2.6f));
+        spawn.Add(RobotParticles.Bullets());
+        spawn.Add(new AudioSource { Clip = sounds.Get(SoundId.GunBurst) });
+        Empty(scene, spawn, "BulletOrigin", Vector3.Zero);
+        var aimPivot = Empty(scene, root, "AimPivot", new Vector3(0f, 7f, 0f));
+        var followAnchor = Empty(scene, root, "FollowAnchor", new Vector3(0f, 6.5f, 0f));
+        var shootingAnchor = Empty(scene, root, "ShootingAnchor", new Vector3(6f, 12f, -15f));
+        shootingAnchor.Node.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+
+        var stompShock = Part(scene, root, "StompShock", MeshShape.Cylinder, new Vector3(9f, 0.12f, 9f), new Vector3(0f, 0.08f, 1f), RobotPalette.Flash, unlit: true);
+        stompShock.Add(new EffectPulse { growTime = 0.12f, holdTime = 0.1f, fadeTime = 0.4f, startScale = 0.3f });
+        stompShock.SetActive(false);
+        var stompDust = Empty(scene, root, "StompDust", new Vector3(0.9f, 0.3f, 1f));
+        stompDust.Node.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
+        stompDust.Add(RobotParticles.StompDust());
+        stompDust.SetActive(false);
+        var kickEffect = Part(scene, root, "KickEffect", MeshShape.Sphere, new Vector3(1.6f), new Vector3(0.85f, 3.8f, 4.6f), RobotPalette.Flash, unlit: true);
+        kickEffect.Add(new EffectPulse { fullScale = Vector3.One });
+        kickEffect.SetActive(false);
+        var punchEffect = Part(scene, root, "PunchEffect", MeshShape.Sphere, new Vector3(1.4f), new Vector3(-1.3f, 7.1f, 4.6f), RobotPalette.Flash, unlit: true);
+        punchEffect.Add(new EffectPulse { fullScale = Vector3.One });
+        punchEffect.SetActive(false);
+
+        var sensor = Empty(scene, root, PlayerController.PlayerSensorName, Vector3.Zero);
+        sensor.Layer = SensorLayer;
+        sensor.Add(new BoxCollider { Size = new Vector3(4.6f, 9f, 3f), Center = new Vector3(0f, 4.5f, 0f), IsTrigger = true });
+
+        var transformer = TransformerModel.Build(scene, root, follow);
+
+        var controller = new PlayerController
+        {
+            mainCam = cameraObject.Node,
+            gunMesh = model.GunMesh,
+            bullets = new[] { spawn.Node },
+            playerUperBody = model.UpperBody.Node,
+            playerUperArm = model.RightUpperArm.Node,
+            dumyUperRotation = aimPivot.Node,
+            camTargetObject = new[] { followAnchor.Node, shootingAnchor.Node },
+            uperBodyRotation = new Vector3(2f, 0f, 0f),
+            uperArmRotation = new Vector3(-88f, 0f, 4f),
+            missileRate = 0.6f,
+            missile = missiles[0],
+            camShakeBackSpeed = 6f,
+            transformer = transformer,
+            stompSound = sounds.Get(SoundId.Stomp),
+            punchSound = sounds.Get(SoundId.Punch),
+            kickSound = sounds.Get(SoundId.Kick),
+            stompObj = stompShock,
+            stompParticles = stompDust,
+            leftFootStep = sounds.Get(SoundId.LeftFootstep),
+            rightFootStep = sounds.Get(SoundId.RightFootstep),
+            roboPlayer = root,
+            KickEffect = kickEffect,
+            punchEffect = punchEffect,
+            tranformationsound = sounds.Get(SoundId.Transformation),
+            innerAnim = inner,
+            gunSelection = sounds.Get(SoundId.GunSelection),
+            gunNotSelected = sounds.Get(SoundId.ButtonClick),
+            fireSound = sounds.Get(SoundId.MissileLaunch),
+        };
+        var ui = RobotControlsUi.Build(scene, controller);
+        controller.touchPannal = ui.TouchPanel;
+        controller.crossHair = ui.CrossHair;
+        controller.shootingUI = ui.ShootingUi;
+        controller.fireButton = ui.FireButton;
+        controller.stompButton = ui.StompButton;
+        controller.fireModeBtn = ui.ModeButton;
+        controller.missileButton = ui.MissileButton;
+        controller.kickBtn = ui.KickButton;
+        controller.punchBtn = ui.PunchButton;
+        controller.robotControlles = ui.RobotControls;
+        controller.planeControlles = ui.PlaneButton;
+        controller.disableControlles = new[] { ui.RobotControls };
+        controller.overRideSprite = RobotControlsUi.ShootModeSprite;
+        controller.tpsButtons = ui.TpsButtons;
+        root.Add(controller);
+
+        follow.Target = root.Node;
+        follow.SnapToTarget();
+        model.GunMesh.SetActive(false);
+
+        var guns = new SceneObject[GunModels.Count];
+        var points = new Node[GunModels.Count];
+        for (int i = 0; i < guns.Length; i++)
+        {
+            guns[i] = model.GunMesh.GetChild(i);
+            points[i] = guns[i].GetChild(1).Node;
+        }
+
+        return new PlayerRobotParts
+        {
+            Root = root,
+            Controller = controller,
+            Animator = animator,
+            InnerAnimator = inner,
+            Model = model,
+            CameraObject = cameraObject,
+            Camera = camera,
+            Follow = follow,
+            Look = look,
+            Controls = ui,
+            Transformer = transformer,
+            Missiles = missiles,
+            Guns = guns,
+            GunPoints = points,
+        };
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using IronTide.Engine;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
+using IronTide.Game.Player;
+
+namespace IronTide.Content.Robot;
+
+/// <summary>
+/// The robot's on-screen controls, each button showing its key: the joystick, mode, fire, missile and plane
+/// buttons for both modes, the melee buttons of walking mode, the aim hint of shooting mode, the look pad
+/// and the crosshair.
+/// </summary>
+public sealed class RobotControlsUi
+{
+    static readonly Rgba Panel = new(20, 28, 40, 170);
+
+    public static readonly UiSprite WalkModeSprite = new("mode-walk", new Rgba(150, 190, 235));
+    public static readonly UiSprite ShootModeSprite = new("mode-shoot", new Rgba(255, 170, 80));
+
+    RobotControlsUi() { }
+
+    /// <summary>Every control switched off by the transformation (the controller's control groups).</summary>
+    public required SceneObject RobotControls { get; init; }
+    public required SceneObject TpsButtons { get; init; }
+    public required SceneObject ShootingUi { get; init; }
+    public required SceneObject TouchPanel { get; init; }
+    public required SceneObject CrossHair { get; init; }
+    public required UiButton ModeButton { get; init; }
+    public required SceneObject FireButton { get; init; }
+    public required SceneObject MissileButton { get; init; }
+    public required SceneObject StompButton { get; init; }
+    public required SceneObject KickButton { get; init; }
+    public required SceneObject PunchButton { get; init; }
+    public required SceneObject PlaneButton { get; init; }
+
+    public static RobotControlsUi Build(Scene scene, PlayerController controller)
+    {
+        var touch = scene.Create("TouchPanel");
+        touch.Add(new UiTouchPad { Anchor = UiAlignment.Stretch, SortOrder = -10 });
+        touch.SetActive(false);
+
+        var cross = scene.Create("CrossHair");
+        cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(34f, 34f), Color = new Rgba(255, 236, 150, 220), CornerRadius = 17f, Sprite = new UiSprite("crosshair", Rgba.White) });
+        cross.SetActive(false);
+
+        var controls = scene.Create("RobotControls");
+        controls.Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
+        var mode = Button(scene, controls, "ModeButton", "MODE", "Tab", UiAlignment.TopRight, new Vector2(-30f, 230f), 110f);
+        mode.Shortcut = "ModeToggle";
+        mode.Sprite = WalkModeSprite;
+        mode.OnClick.AddListener(controller.GroundShootingMode);
+        var fire = Button(scene, controls, "FireButton", "FIRE", "LMB / J", UiAlignment.BottomRight, new Vector2(-60f, -60f), 150f);
+        fire.HoldButton = PlayerController.FireBulletsButton;
+        var missile = Button(scene, controls, "MissileButton", "MISSILE", "RMB / K", UiAlignment.BottomRight, new Vector2(-230f, -90f), 110f);
+        missile.HoldButton = PlayerController.FireMissileButton;
+        var plane = Button(scene, controls, "PlaneButton", "JET", "T", UiAlignment.BottomRight, new Vector2(-60f, -230f), 100f);
+        plane.Shortcut = "Plane";
+        plane.OnClick.AddListener(controller.PlaneTransform);
+
+        var tps = scene.Create("TpsButtons", controls);
+        var stomp = Button(scene, tps, "StompButton", "STOMP", "F", UiAlignment.BottomRight, new Vector2(-370f, -50f), 100f);
+        stomp.Shortcut = "Stomp";
+        stomp.OnClick.AddListener(controller.Stomping);
+        var kick = Button(scene, tps, "KickButton", "KICK", "E", UiAlignment.BottomRight, new Vector2(-370f, -170f), 100f);
+        kick.Shortcut = "Kick";
+        kick.OnClick.AddListener(controller.Kick);
+        var punch = Button(scene, tps, "PunchButton", "PUNCH", "R", UiAlignment.BottomRight, new Vector2(-250f, -230f), 100f);
+        punch.Shortcut = "Punch";
+        punch.OnClick.AddListener(controller.Punch);
+
+        var shooting = scene.Create("ShootingUI", controls);
+        var hint = scene.Create("AimHint", shooting);
+        hint.Add(new UiText { Anchor = UiAlignment.Top, Position = new Vector2(0f, 24f), Size = new Vector2(900f, 40f), FontSize = 22f, Text = "Mouse: aim   W / S: walk   LMB / J: fire   RMB / K: missile   Tab: leave" });
+        shooting.SetActive(false);
+
+        return new RobotControlsUi
+        {
+            RobotControls = controls,
+            TpsButtons = tps,
+            ShootingUi = shooting,
+            TouchPanel = touch,
+            CrossHair = cross,
+            ModeButton = mode,
+            FireButton = fire.SceneObject,
+            MissileButton = missile.SceneObject,
+            StompButton = stomp.SceneObject,
+            KickButton = kick.SceneObject,
+            PunchButton = punch.SceneObject,
+            PlaneButton = plane.SceneObject,
+        };
+    }
+
+    /// <summary>A round button with its caption; the button shows its key (<see cref="UiButton.KeyLabel"/>).</summary>
+    static UiButton Button(Scene scene, SceneObject parent, string name, string caption, string key, UiAlignment anchor, Vector2 position, float size)
+    {
+        var o = scene.Create(name, parent);
+        var button = o.Add(new UiButton { Anchor = anchor, Position = position, Size = new Vector2(size, size), Color = Panel, CornerRadius = size * 0.5f, KeyLabel = key });
+        var label = scene.Create(name + "Caption", o);
+        label.Add(new UiText { Anchor = UiAlignment.Center, Size = new Vector2(size, 30f), FontSize = size > 120f ? 26f : 20f, Text = caption });
+        return button;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using IronTide.Engine.Maths;
+
+namespace IronTide.Engine.Cameras;
+
+/// <summary>
+/// Trails a target from behind: keeps <see cref="Distance"/> behind it and <see cref="Height"/> above it,
+/// easing its heading and height towards the target's, and looks at a point above the target.
+/// Runs after the frame's animation so it sees where the target ended up.
+/// </summary>
+public sealed class SmoothFollow : Component
+{
+    /// <summary>The followed node; nothing happens without one.</summary>
+    public Node? Target { get; set; }
+
+    /// <summary>Horizontal distance behind the target.</summary>
+    public float Distance { get; set; } = 10f;
+
+    /// <summary>Height above the target's position.</summary>
+    public float Height { get; set; } = 5f;
+
+    /// <summary>Height above the target's position that the camera looks at.</summary>
+    public float LookHeight { get; set; }
+
+    /// <summary>How fast the height catches up (per second).</summary>
+    public float HeightDamping { get; set; } = 2f;
+
+    /// <summary>How fast the heading catches up (per second).</summary>
+    public float RotationDamping { get; set; } = 3f;
+
+    /// <summary>Places the camera at its resting spot behind the target at once.</summary>
+    public void SnapToTarget()
+    {
+        if (Target == null) return;
+        Place(Target.EulerAngles.Y, Target.Position.Y + Height);
+    }
+
+    protected internal override void OnAfterFrame()
+    {
+        if (Target == null) return;
+        float dt = Clock.DeltaTime;
+        float wantedYaw = Target.EulerAngles.Y;
+        float wantedHeight = Target.Position.Y + Height;
+        float yaw = LerpAngle(Node.EulerAngles.Y, wantedYaw, RotationDamping * dt);
+        float height = GameMath.Lerp(Node.Position.Y, wantedHeight, HeightDamping * dt);
+        Place(yaw, height);
+    }
+
+    void Place(float yaw, float height)
+    {
+        var behind = Vector3.Transform(Vector3.UnitZ, Maths.Rotation.Euler(0f, yaw, 0f)) * Distance;
+        var position = Target!.Position - behind;
+        position.Y = height;
+        Node.Position = position;
+        Node.LookAt(Target.Position + new Vector3(0f, LookHeight, 0f));
+    }
+
+    static float LerpAngle(float from, float to, float t) =>
+        from + Maths.Rotation.Wrap180(to - from) * GameMath.Clamp01(t);
+}

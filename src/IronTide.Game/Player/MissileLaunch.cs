@@ -1,0 +1,17 @@
+using IronTide.Engine;
+using IronTide.Engine.Physics;
+
+namespace IronTide.Game.Player;
+
+/// <summary>Gives a launched missile its push along its heading and takes it away when its flight time is over.</summary>
+public sealed class MissileLaunch : Component
+{
+    public float launchImpulse = 80f;
+    public float lifeTime = 5f;
+
+    protected override void OnFirstActive()
+    {
+        GetComponent<RigidBody>()?.AddForce(Node.Forward * launchImpulse, ForceMode.Impulse);
+        SceneObject.Remove(lifeTime);
+    }
+}

@@ -1,0 +1,36 @@
+using IronTide.Engine;
+using IronTide.Engine.Particles;
+using IronTide.Game.Player;
+
+namespace IronTide.Game.Vehicles;
+
+/// <summary>
+/// Enemy bullets: a particle system whose particles collide with the world. Each collision
+/// notification against the player deals <see cref="damage"/> once, however many particles it
+/// covers, and the hit effect is replayed where the first of them struck.
+/// </summary>
+public sealed class BulletScript : Component
+{
+    const int ExpectedEvents = 32;
+
+    public float damage;
+    public SceneObject? hitEffect;
+    public ParticleEmitter? part;
+    public List<ParticleCollisionEvent> collisionEvents = null!;
+
+    protected override void OnFirstActive()
+    {
+        part = GetComponent<ParticleEmitter>();
+        collisionEvents = new List<ParticleCollisionEvent>(ExpectedEvents);
+    }
+
+    protected override void OnParticleCollision(SceneObject other)
+    {
+        if (part == null) return;
+        part.GetCollisionEvents(other, collisionEvents);
+        if (other.CompareTag(GameTags.Player) && other.TryGetComponent<PlayerHealth>(out var health)) health.GetDamage(damage);
+        if (hitEffect == null || collisionEvents.Count == 0) return;
+        hitEffect.Node.Position = collisionEvents[0].Intersection;
+        hitEffect.GetComponent<ParticleEmitter>()?.Play();
+    }
+}

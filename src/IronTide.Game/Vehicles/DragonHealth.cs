@@ -1,0 +1,45 @@
+using IronTide.Engine;
+using IronTide.Engine.Minimap;
+using IronTide.Engine.UI;
+using IronTide.Game.Flow;
+
+namespace IronTide.Game.Vehicles;
+
+/// <summary>
+/// A dragon's hit points. The first fall to zero or below pays the reward, shows the cash popup
+/// for 1 s, counts the kill, asks the level to check its status and removes the dragon.
+/// </summary>
+public sealed class DragonHealth : Component
+{
+    public const int Reward = 1000;
+    public const float PopupTime = 1f;
+
+    public float health;
+    public UiImage? healthbar;
+    public SceneObject? cashUp;
+    public bool isDead;
+
+    public void GetDamage(float damage)
+    {
+        if (isDead) return;
+        health -= damage;
+        if (healthbar != null) healthbar.FillAmount -= damage / 100f;
+        if (health > 0f) return;
+        isDead = true;
+        var store = Host.Services.Store;
+        store.SetInt(ProgressKeys.Cash, store.GetInt(ProgressKeys.Cash, 0) + Reward);
+        if (cashUp != null)
+        {
+            cashUp.SetActive(true);
+            // The dragon is gone by then, so the popup keeps the step that hides it.
+            StepAnchor.On(cashUp).Schedule(DisableText, PopupTime);
+        }
+        var marker = GetComponent<MinimapMarker>();
+        if (marker != null) marker.Hidden = true;
+        LevelManager.totalDead++;
+        if (Exists(LevelManager.instance)) LevelManager.instance!.CheckLevelStatus();
+        SceneObject.Remove();
+    }
+
+    public void DisableText() => cashUp?.SetActive(false);
+}

@@ -1,0 +1,37 @@
+using IronTide.Engine;
+using IronTide.Engine.Minimap;
+using IronTide.Engine.UI;
+using IronTide.Game.Enemies;
+using IronTide.Game.Flow;
+
+namespace IronTide.Game.Vehicles;
+
+/// <summary>
+/// A shark's hit points. The first fall to zero or below spawns the dead shark, counts the kill,
+/// hands over to the shark's own death and asks the level to check its status.
+/// </summary>
+public sealed class EnemyHealth : Component
+{
+    /// <summary>The health at which the bar is full.</summary>
+    public const float FullHealth = 100f;
+
+    public float health;
+    public Template? deadObject;
+    public UiImage? healthBar;
+    public bool isDead;
+
+    /// <summary>Never refused: a dead shark's health and bar still go down, and nothing else happens.</summary>
+    public void GetDamage(float damage)
+    {
+        health -= damage;
+        if (healthBar != null) healthBar.FillAmount = health / FullHealth;
+        if (health > 0f || isDead) return;
+        isDead = true;
+        if (deadObject != null) Scene.Spawn(deadObject, Node.Position, Node.Rotation);
+        var marker = GetComponent<MinimapMarker>();
+        if (marker != null) marker.Hidden = true;
+        LevelManager.totalDead++;
+        GetComponent<EnemyShark>()?.GetDamage();
+        if (Exists(LevelManager.instance)) LevelManager.instance!.CheckLevelStatus();
+    }
+}

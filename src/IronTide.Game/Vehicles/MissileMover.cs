@@ -1,0 +1,57 @@
+using System.Collections;
+using IronTide.Engine;
+using IronTide.Engine.Physics;
+
+namespace IronTide.Game.Vehicles;
+
+/// <summary>
+/// The player's missile: one launch impulse along its heading, then free flight. It damages
+/// sharks and dragons, knocks traffic cars out of the world, and explodes on whatever it hits.
+/// Without an explosion it is not removed on impact and flies on until its lifetime ends.
+/// </summary>
+public sealed class MissileMover : Component
+{
+    public const float ImpactExplosionTime = 1.8f;
+    public const float CarExplosionTime = 1f;
+
+    static readonly WaitSeconds KnockoutWait = new(TrafficKnockout.Delay);
+
+    public int Lifetime;
+    public float force = 80f;
+    public float damage = 10f;
+    public Template? explosion;
+
+    bool spent;
+
+    protected override void OnFirstActive()
+    {
+        SceneObject.Remove(Lifetime);
+        GetComponent<RigidBody>()?.AddForce(Node.Forward * force, ForceMode.Impulse);
+    }
+
+    protected override void OnContactBegin(in Contact contact)
+    {
+        if (spent) return;
+        var hit = contact.Body?.SceneObject ?? contact.Collider.SceneObject;
+        if (hit.CompareTag(GameTags.Shark)) hit.GetComponent<EnemyHealth>()?.GetDamage(damage);
+        else if (hit.CompareTag(GameTags.Dragon)) hit.GetComponent<DragonHealth>()?.GetDamage(damage);
+        else if (hit.CompareTag(GameTags.TrafficCar))
+        {
+            var struck = contact.Collider.SceneObject;
+            // The missile is gone long before the car moves, so the car keeps the routine.
+            StepAnchor.On(struck).StartRoutine(DestroyTraffic(struck));
+            if (explosion != null) Scene.Spawn(explosion, hit.Position, hit.Rotation).Remove(CarExplosionTime);
+        }
+        if (explosion == null) return;
+        Scene.Spawn(explosion, Node.Position, Node.Rotation).Remove(ImpactExplosionTime);
+        // Removal waits for the end of the frame; later steps of this frame must not hit again.
+        spent = true;
+        SceneObject.Remove();
+    }
+
+    static IEnumerator DestroyTraffic(SceneObject obj)
+    {
+        yield return KnockoutWait;
+        TrafficKnockout.MoveOutOfPlay(obj);
+    }
+}

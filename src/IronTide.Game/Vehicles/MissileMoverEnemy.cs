@@ -1,0 +1,31 @@
+using IronTide.Engine;
+using IronTide.Engine.Physics;
+using IronTide.Game.Player;
+
+namespace IronTide.Game.Vehicles;
+
+/// <summary>The enemy missile: the same launch as the player's; it damages the player and vanishes on any hit.</summary>
+public sealed class MissileMoverEnemy : Component
+{
+    public int Lifetime;
+    public float force = 80f;
+    public float damage = 10f;
+
+    bool spent;
+
+    protected override void OnFirstActive()
+    {
+        SceneObject.Remove(Lifetime);
+        GetComponent<RigidBody>()?.AddForce(Node.Forward * force, ForceMode.Impulse);
+    }
+
+    protected override void OnContactBegin(in Contact contact)
+    {
+        if (spent) return;
+        var hit = contact.Body?.SceneObject ?? contact.Collider.SceneObject;
+        if (hit.CompareTag(GameTags.Player)) hit.GetComponent<PlayerHealth>()?.GetDamage(damage);
+        // Removal waits for the end of the frame; later steps of this frame must not hit again.
+        spent = true;
+        SceneObject.Remove();
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using IronTide.Content.Robot;
+
+namespace IronTide.Content.Tests.Robot;
+
+public sealed class PlayerRobotTests
+{
+    [Fact]
+    public void Robot_WalksForwardByRootMotionAtAboutFourUnitsPerSecond_UnderVerticalOne()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.5f);
+        var start = scene.Parts.Root.Position;
+        scene.Input.SetAxis("Vertical", 1f);
+        scene.Run(1.5f);
+        var mid = scene.Parts.Root.Position;
+        scene.Run(2f);
+        var end = scene.Parts.Root.Position;
+
+        float speed = (end - mid).Length() / 2f;
+        Assert.InRange(speed, 3.5f, 4.5f);
+        Assert.True(end.Z - start.Z > 6f);
+        Assert.InRange(MathF.Abs(end.X - start.X), 0f, 0.5f);
+        Assert.InRange(end.Y, -0.2f, 0.3f);
+        Assert.True(scene.Audio.CountOf(scene.Parts.Controller.leftFootStep!.Name) >= 2);
+    }
+
+    [Fact]
+    public void Robot_IsNineUnitsTall_WithEveryJointTheClipsPose()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.2f);
+        float top = float.MinValue;
+        foreach (var o in scene.Host.CurrentScene.Objects)
+        {
+            var r = o.GetComponent<Engine.Rendering.MeshRenderer>();
+            if (r == null || !o.ActiveInHierarchy || !IsUnder(o, scene.Parts.Model.Model)) continue;
+            var m = r.DrawMatrix;
+            top = MathF.Max(top, Vector3.Transform(new Vector3(0f, 0.5f, 0f), m).Y);
+        }
+        Assert.InRange(top, 8.5f, 9.5f);
+        var log = (Engine.Hosting.MemoryGameLog)scene.Host.Services.Log;
+        Assert.DoesNotContain(log.Lines, l => l.Contains("no joint", StringComparison.Ordinal) || l.Contains("no receiver", StringComparison.Ordinal));
+    }
+
+    static bool IsUnder(Engine.SceneObject o, Engine.SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using IronTide.Content.Robot;
+using IronTide.Engine;
+using IronTide.Engine.UI;
+using IronTide.Game.Player;
+
+namespace IronTide.Content.Tests.Robot;
+
+public sealed class RobotActionsTests
+{
+    [Fact]
+    public void Stomp_FreesTheRobotAfterTheInnerClipsImpactEvent()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.5f);
+        var c = scene.Parts.Controller;
+        c.Stomping();
+        scene.Run(RobotActionClips.StompImpact + 0.1f);
+        Assert.True(c.stompObj.ActiveSelf);
+        Assert.Equal(1, scene.Audio.CountOf(c.stompSound!.Name));
+        Assert.True(c.transforming);
+        scene.Run(0.85f);
+        Assert.False(c.transforming);
+        Assert.True(scene.Parts.Animator.Enabled);
+        Assert.False(scene.Parts.InnerAnimator.Enabled);
+    }
+
+    [Fact]
+    public void Stomp_PlantsAWalkingRobot_UntilItEnds()
+    {
+        var scene = new RobotScene();
+        scene.Input.SetAxis("Vertical", 1f);
+        scene.Run(2f);
+        var body = scene.Parts.Root.GetComponent<Engine.Physics.RigidBody>()!;
+        Assert.True(body.Velocity.Length() > 3f);
+        scene.Parts.Controller.Stomping();
+        scene.Run(0.3f);
+        var planted = scene.Parts.Root.Position;
+        scene.Run(1f);
+        Assert.InRange(Vector3.Distance(planted, scene.Parts.Root.Position), 0f, 0.1f);
+        scene.Run(1f);
+        Assert.False(scene.Parts.Controller.transforming);
+        Assert.True(body.Velocity.Length() > 1f);
+    }
+
+    [Fact]
+    public void Punch_ShowsItsImpactFromTheClipEvent()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.5f);
+        var c = scene.Parts.Controller;
+        c.Punch();
+        scene.Run(RobotActionClips.PunchImpact - 0.1f);
+        Assert.False(c.punchEffect.ActiveSelf);
+        scene.Run(0.25f);
+        Assert.True(c.punchEffect.ActiveSelf);
+    }
+
+    [Fact]
+    public void Transformation_FliesItsLoop_AndHandsTheRobotBackWithItsControls()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.5f);
+        var p = scene.Parts;
+        var start = p.Root.Position;
+        p.Controller.PlaneTransform();
+        scene.Run(5f);
+        Assert.True(p.Transformer.ActiveSelf);
+        Assert.True(p.Transformer.FindChild("Jet")!.ActiveSelf);
+        Assert.True(p.Transformer.FindChild("Jet")!.Position.Y > 10f);
+        Assert.Same(p.Transformer.FindChild("Jet")!.Node, p.Follow.Target);
+        Assert.False(p.Controls.RobotControls.ActiveSelf);
+
+        scene.Run(7f);
+        Assert.False(p.Transformer.ActiveSelf);
+        Assert.False(p.Controller.transforming);
+        Assert.True(p.Root.GetChild(0).ActiveSelf);
+        Assert.True(p.Controls.RobotControls.ActiveSelf);
+        Assert.Same(p.Root.Node, p.Follow.Target);
+        Assert.InRange(Vector3.Distance(start, p.Root.Position), 0f, 0.3f);
+    }
+
+    [Fact]
+    public void Missile_LeavesTheSpawnPointAndFlies_ThenIsRemoved()
+    {
+        var scene = new RobotScene();
+        scene.Run(1f);
+        var spawn = scene.Parts.Controller.bulletSpawnPoint;
+        var from = spawn.Position;
+        scene.Input.Tap(PlayerController.FireMissileButton);
+        scene.Run(0.5f);
+        var missile = scene.Host.CurrentScene.FindObject("PlayerMissile");
+        Assert.NotNull(missile);
+        Assert.True(Vector3.Dot(missile!.Position - from, spawn.Forward) > 20f);
+        scene.Run(5f);
+        Assert.Null(scene.Host.CurrentScene.FindObject("PlayerMissile"));
+    }
+
+    [Fact]
+    public void OnScreenControls_EachShowTheirKey_AndDriveTheDesktopsVirtualButtons()
+    {
+        var scene = new RobotScene();
+        var buttons = new List<UiButton>();
+        scene.Parts.Controls.RobotControls.GetComponentsInChildren(buttons, includeInactive: true);
+        Assert.Equal(7, buttons.Count);
+        var wired = new HashSet<string>();
+        foreach (var b in buttons)
+        {
+            Assert.False(string.IsNullOrEmpty(b.KeyLabel), b.SceneObject.Name);
+            if (b.Shortcut != null) wired.Add(b.Shortcut);
+            if (b.HoldButton != null) wired.Add(b.HoldButton);
+        }
+        Assert.Equal(new HashSet<string> { "FireBullets", "FireMissile", "ModeToggle", "Stomp", "Kick", "Punch", "Plane" }, wired);
+    }
+
+    [Fact]
+    public void ModeButton_ShortcutEntersShootingMode_AndMeleeButtonsHideThere()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.5f);
+        scene.Input.Tap("ModeToggle");
+        scene.Run(0.1f);
+        var c = scene.Parts.Controller;
+        Assert.True(c.shootingMode);
+        Assert.False(scene.Parts.Controls.TpsButtons.ActiveInHierarchy);
+        Assert.True(scene.Parts.Controls.ShootingUi.ActiveInHierarchy);
+        Assert.True(scene.Parts.Look.Enabled);
+        scene.Input.Tap("Stomp");
+        scene.Run(0.1f);
+        Assert.False(c.transforming);
+    }
+}
