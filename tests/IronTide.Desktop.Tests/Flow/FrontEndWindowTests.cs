@@ -52,8 +52,8 @@ public class FrontEndWindowTests : IDisposable
             game.Click(AdvertCardPainter.CloseButton);
 
             var select = game.WaitFor("the level select", s => Shows(s, LevelOne, ScreenStyle.Steel));
-            Assert.True(select.FractionNear(LevelTwoLock, ColorTolerance, LockBadge) > 0.4f, "level 2 should show its lock on a first start");
-            Assert.True(select.FractionNear(LevelOneLock, ColorTolerance, LockBadge) < 0.1f, "level 1 is open and shows no lock");
+            GameWindowDriver.Require(select.FractionNear(LevelTwoLock, ColorTolerance, LockBadge) > 0.4f, "level 2 should show its lock on a first start", select);
+            GameWindowDriver.Require(select.FractionNear(LevelOneLock, ColorTolerance, LockBadge) < 0.1f, "level 1 is open and shows no lock", select);
             game.Click(LevelOne);
 
             game.WaitFor("level 1's story screen", s => Shows(s, Continue, ScreenStyle.Primary), timeoutSeconds: 120);
@@ -61,19 +61,15 @@ public class FrontEndWindowTests : IDisposable
 
             // The briefing types its objective, then holds game time until OK: the countdown stands still.
             var briefed = game.WaitFor("the briefing's OK button", s => Shows(s, Ok, ScreenStyle.Primary));
-            Thread.Sleep(1200);
-            Assert.Equal(0, game.Shot().CountChanged(briefed, Seconds, 40));
+            WatchFramesGoBy(game, Ok, ScreenStyle.Primary, shot =>
+                GameWindowDriver.Require(shot.FractionChanged(briefed, Seconds, 40) == 0f, "the countdown ran during the briefing", shot));
             game.Click(Ok);
 
-            // With the briefing's dimming layer gone the countdown shows at full brightness.
+            // With the briefing's dimming layer gone the countdown shows at full brightness, and its seconds tick.
             var playing = game.WaitFor("the countdown uncovered", CountdownShown);
-            Thread.Sleep(1300);
-            var later = game.Shot();
-            DebugPng.Save(playing, "/tmp/playing.png"); DebugPng.Save(later, "/tmp/later.png");
-            Assert.True(CountdownShown(later), "the countdown left the screen");
-            int changed = later.CountChanged(playing, Seconds, 40);
-            Assert.True(changed > 20, $"the countdown's seconds did not change in 1.3 s of play ({changed} pixels changed)");
-            Assert.Equal(0, later.CountChanged(playing, Minutes, 40)); // 3 minutes and some seconds left all along
+            var later = game.WaitFor("the countdown's seconds to change", s => s.FractionChanged(playing, Seconds, 40) > 0.02f, timeoutSeconds: 30);
+            GameWindowDriver.Require(CountdownShown(later), "the countdown left the screen", later);
+            GameWindowDriver.Require(later.FractionChanged(playing, Minutes, 40) == 0f, "the minutes changed in the first seconds of play", later);
         }
 
         var first = AnalyticsLog.Read(dataDirectory);
@@ -96,16 +92,34 @@ public class FrontEndWindowTests : IDisposable
         Assert.Equal(["initialise", "Main Menu"], second.ConvertAll(e => e.What));
     }
 
+    /// <summary>
+    /// Moves the pointer off <paramref name="button"/> and back until the game has answered a dozen
+    /// times and 1.2 s have passed: with a frame or more behind each answer, at least 1.2 s of game
+    /// time went by even at a few frames a second (a frame counts up to 0.1 s).
+    /// </summary>
+    static void WatchFramesGoBy(GameWindowDriver game, UiRect button, ScreenStyle.ButtonLook look, Action<PngImage> check)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var away = new System.Numerics.Vector2(button.Center.X, button.Y - 120f);
+        for (int answers = 0; answers < 12 || clock.Elapsed.TotalSeconds < 1.2; answers++)
+        {
+            bool over = answers % 2 == 1;
+            game.MoveTo(over ? button.Center : away);
+            var colour = Opaque(over ? look.Hover : look.Normal);
+            game.WaitFor(over ? "the hover colour" : "the normal colour", s => s.FractionNear(button, ColorTolerance, colour) > 0.5f, each: check);
+        }
+    }
+
     /// <summary>Most of the button's pixels carry its normal or hover colour (the label covers the rest).</summary>
-    static bool Shows(WindowShot shot, UiRect button, ScreenStyle.ButtonLook look) =>
+    static bool Shows(PngImage shot, UiRect button, ScreenStyle.ButtonLook look) =>
         shot.FractionNear(button, ColorTolerance, Opaque(look.Normal), Opaque(look.Hover)) > 0.5f;
 
     /// <summary>The big orange title in the middle of the screen, with neither the consent dialog nor the menu up.</summary>
-    static bool IsSplash(WindowShot shot) =>
+    static bool IsSplash(PngImage shot) =>
         shot.FractionNear(SplashTitle, 24, ScreenStyle.Accent) > 0.05f &&
         !Shows(shot, Yes, ScreenStyle.Primary) && !Shows(shot, Play, ScreenStyle.Primary);
 
-    static bool CountdownShown(WindowShot shot) =>
+    static bool CountdownShown(PngImage shot) =>
         shot.FractionNear(Minutes, 30, ScreenStyle.Text) > 0.04f && shot.FractionNear(Seconds, 30, ScreenStyle.Text) > 0.04f;
 
     static Rgba Opaque(Rgba c) => c with { A = 255 };

@@ -3,13 +3,18 @@ using System.IO.Compression;
 
 namespace IronTide.Desktop.Tests;
 
-/// <summary>A decoded 8-bit RGB or RGBA PNG (non-interlaced), enough to read the game's screenshots.</summary>
+/// <summary>
+/// An RGBA picture: a screenshot the game wrote (8-bit RGB or RGBA PNG, non-interlaced) or a
+/// capture of its window, which can be saved as a PNG to look at.
+/// </summary>
 public sealed class PngImage
 {
     readonly byte[] rgba;
 
-    PngImage(int width, int height, byte[] rgba)
+    /// <summary>A picture from <paramref name="rgba"/>, four bytes a pixel, row after row from the top.</summary>
+    public PngImage(int width, int height, byte[] rgba)
     {
+        if (rgba.Length != width * height * 4) throw new ArgumentException("Four bytes a pixel are needed.", nameof(rgba));
         Width = width;
         Height = height;
         this.rgba = rgba;
@@ -64,6 +69,61 @@ public sealed class PngImage
         using var raw = new MemoryStream();
         z.CopyTo(raw);
         return new PngImage(width, height, Unfilter(raw.ToArray(), width, height, channels));
+    }
+
+    /// <summary>Writes the picture as an 8-bit RGB PNG.</summary>
+    public void Save(string path)
+    {
+        using var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var row = new byte[1 + Width * 3]; // filter byte 0: the row as it stands
+            for (int y = 0; y < Height; y++)
+            {
+                for (int x = 0; x < Width; x++)
+                {
+                    int i = (y * Width + x) * 4;
+                    row[1 + x * 3] = rgba[i];
+                    row[2 + x * 3] = rgba[i + 1];
+                    row[3 + x * 3] = rgba[i + 2];
+                }
+                z.Write(row);
+            }
+        }
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header, Width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        header[8] = 8; // bits per channel
+        header[9] = 2; // RGB
+        using var file = File.Create(path);
+        file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
+        WriteChunk(file, "IHDR", header);
+        WriteChunk(file, "IDAT", raw.ToArray());
+        WriteChunk(file, "IEND", []);
+    }
+
+    static void WriteChunk(Stream file, string type, byte[] data)
+    {
+        var typed = new byte[4 + data.Length];
+        System.Text.Encoding.ASCII.GetBytes(type, typed);
+        data.CopyTo(typed, 4);
+        var number = new byte[4];
+        BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
+        file.Write(number);
+        file.Write(typed);
+        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32(typed));
+        file.Write(number);
+    }
+
+    static uint Crc32(byte[] bytes)
+    {
+        uint crc = 0xFFFFFFFF;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+        }
+        return ~crc;
     }
 
     static byte[] Unfilter(byte[] raw, int width, int height, int channels)

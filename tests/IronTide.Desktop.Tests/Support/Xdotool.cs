@@ -3,10 +3,7 @@ using System.Numerics;
 
 namespace IronTide.Desktop.Tests;
 
-/// <summary>
-/// Synthesized mouse input through xdotool. A press is held for 100 ms: the window library
-/// misses a press and release that both land within one frame.
-/// </summary>
+/// <summary>Synthesized mouse and keyboard input through xdotool, sent to the window under the pointer or with the focus.</summary>
 public static class Xdotool
 {
     /// <summary>The window of a process, once it is visible.</summary>
@@ -23,14 +20,31 @@ public static class Xdotool
         throw new TimeoutException($"No window of process {processId} appeared within {timeoutSeconds} s.");
     }
 
+    /// <summary>Moves the pointer to a pixel of the window, then presses and releases the left button as a person does, 100 ms apart.</summary>
     public static void Click(string window, Vector2 pixel)
     {
-        Run("mousemove", "--window", window, ((int)pixel.X).ToString(), ((int)pixel.Y).ToString());
+        MoveTo(window, pixel);
         Thread.Sleep(100);
         Run("mousedown", "1");
         Thread.Sleep(100);
         Run("mouseup", "1");
     }
+
+    /// <summary>Moves the pointer, then presses and releases the left button at once, quicker than a frame.</summary>
+    public static void QuickClick(string window, Vector2 pixel)
+    {
+        MoveTo(window, pixel);
+        Thread.Sleep(100);
+        Run("click", "1");
+    }
+
+    public static void MoveTo(string window, Vector2 pixel) =>
+        Run("mousemove", "--window", window, ((int)pixel.X).ToString(), ((int)pixel.Y).ToString());
+
+    /// <summary>Holds a key (an X key name such as "w") until <see cref="KeyUp"/>.</summary>
+    public static void KeyDown(string key) => Run("keydown", key);
+
+    public static void KeyUp(string key) => Run("keyup", key);
 
     static string Run(params string[] args)
     {

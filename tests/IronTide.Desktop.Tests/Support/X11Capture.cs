@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace IronTide.Desktop.Tests.Flow;
+namespace IronTide.Desktop.Tests;
 
 /// <summary>
 /// Reads what a window shows right now straight from the X server (XGetImage), so a test can look
@@ -36,7 +36,7 @@ public static class X11Capture
     [DllImport(Lib)] static extern int XDestroyImage(IntPtr image);
 
     /// <summary>The window's top-left <paramref name="width"/> x <paramref name="height"/> pixels, or null when X refuses (window gone or resized).</summary>
-    public static WindowShot? Grab(string window, int width, int height)
+    public static PngImage? Grab(string window, int width, int height)
     {
         ulong id = ulong.Parse(window, System.Globalization.CultureInfo.InvariantCulture);
         lock (Gate)
@@ -66,7 +66,7 @@ public static class X11Capture
         }
     }
 
-    static WindowShot Read(IntPtr image, int width, int height)
+    static PngImage Read(IntPtr image, int width, int height)
     {
         int stride = Marshal.ReadInt32(image, BytesPerLineOffset);
         int bits = Marshal.ReadInt32(image, BitsPerPixelOffset);
@@ -75,9 +75,21 @@ public static class X11Capture
         if (bits != 32 || red != 0xFF0000 || green != 0xFF00 || blue != 0xFF)
             throw new NotSupportedException($"Only 32-bit xRGB captures are read (got {bits} bits, masks {red:X}/{green:X}/{blue:X}).");
         var data = Marshal.ReadIntPtr(image, DataOffset);
-        var pixels = new int[width * height];
-        for (int y = 0; y < height; y++) Marshal.Copy(data + y * stride, pixels, y * width, width);
-        return new WindowShot(width, height, pixels);
+        var row = new int[width];
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            Marshal.Copy(data + y * stride, row, 0, width);
+            for (int x = 0; x < width; x++)
+            {
+                int p = row[x], o = (y * width + x) * 4;
+                rgba[o] = (byte)(p >> 16);
+                rgba[o + 1] = (byte)(p >> 8);
+                rgba[o + 2] = (byte)p;
+                rgba[o + 3] = 255;
+            }
+        }
+        return new PngImage(width, height, rgba);
     }
 
     static int OnError(IntPtr display, IntPtr errorEvent)

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using IronTide.Engine.Services;
 
-namespace IronTide.Desktop.Tests.Flow;
+namespace IronTide.Desktop.Tests;
 
 /// <summary>The game's own record of what it did: the analytics lines it writes into its data folder.</summary>
 public static class AnalyticsLog

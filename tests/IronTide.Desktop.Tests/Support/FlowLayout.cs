@@ -3,7 +3,7 @@ using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Tests.Flow;
+namespace IronTide.Desktop.Tests;
 
 /// <summary>
 /// Where the front end's widgets are: each scene is built headless by its own builder and a widget
