@@ -53,7 +53,8 @@ public static class Program
             var host = CreateHost(options, audio, log);
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);
-            host.Input.Sources.Add(new DesktopInputSource(host, InputBindings.Default()));
+            using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(X11RawPresses.TryOpen()));
+            host.Input.Sources.Add(input);
             return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath);
         }
         finally

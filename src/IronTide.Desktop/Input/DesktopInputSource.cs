@@ -1,27 +1,32 @@
 using System.Numerics;
+using IronTide.Desktop.Ui;
 using IronTide.Engine;
 using IronTide.Engine.Input;
+using IronTide.Engine.Services;
 using Raylib_cs;
 
 namespace IronTide.Desktop.Input;
 
 /// <summary>
 /// Reads keyboard, mouse and the first gamepad through <see cref="InputBindings"/> into the
-/// virtual input, and the mouse as the pointer in UI reference space. Keys pressed and released
-/// within one frame still count as a press (taken from the key queue).
+/// virtual input, and the mouse as the pointer in UI reference space. Keys and mouse buttons
+/// pressed and released within one frame still count as a press: keys from the key queue, mouse
+/// buttons from <see cref="MouseButtons"/>.
 /// </summary>
-public sealed class DesktopInputSource : IInputSource
+public sealed class DesktopInputSource : IInputSource, IDisposable
 {
     const int Gamepad = 0;
     const float StickPressed = 0.5f;
 
     readonly GameHost host;
+    readonly MouseButtons mouse;
     readonly HashSet<int> keysPressed = new();
     readonly Dictionary<string, (float Level, float Delta)> axes = new(StringComparer.Ordinal);
 
-    public DesktopInputSource(GameHost host, InputBindings bindings)
+    public DesktopInputSource(GameHost host, InputBindings bindings, MouseButtons mouse)
     {
         this.host = host;
+        this.mouse = mouse;
         Bindings = bindings;
     }
 
@@ -31,16 +36,21 @@ public sealed class DesktopInputSource : IInputSource
     {
         keysPressed.Clear();
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) keysPressed.Add(key);
+        var screen = host.Screen;
+        var pointer = screen.PixelToReference(Raylib.GetMousePosition());
+        mouse.Sample(Raylib.IsWindowFocused() && (host.CursorLocked || InWindow(Raylib.GetMousePosition())));
         // The advert card covers the game and takes its own clicks; the game gets no input meanwhile.
         if (host.Services.Advertising.IsShowing)
         {
+            if (host.Services.Advertising is LocalAdvertising { Current.Closable: true } ads &&
+                mouse.Released(MouseButton.Left) && AdvertCardPainter.CloseButton.Contains(pointer))
+                ads.Close();
             input.Pointer.Present = false;
             input.Pointer.Held = false;
             return;
         }
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         float wheel = Raylib.GetMouseWheelMove();
-        var screen = host.Screen;
 
         var buttons = Bindings.Buttons;
         for (int i = 0; i < buttons.Count; i++)
@@ -53,8 +63,8 @@ public sealed class DesktopInputSource : IInputSource
                     else if (keysPressed.Contains(b.Code)) input.TapButton(b.Button);
                     break;
                 case ButtonSource.Mouse:
-                    if (Raylib.IsMouseButtonDown((MouseButton)b.Code)) input.SetButton(b.Button);
-                    else if (Raylib.IsMouseButtonPressed((MouseButton)b.Code)) input.TapButton(b.Button);
+                    if (mouse.Down((MouseButton)b.Code)) input.SetButton(b.Button);
+                    else if (mouse.Quick((MouseButton)b.Code)) input.TapButton(b.Button);
                     break;
                 case ButtonSource.Wheel:
                     if (wheel * b.Code > 0f) input.SetButton(b.Button);
@@ -99,8 +109,10 @@ public sealed class DesktopInputSource : IInputSource
         }
         foreach (var (name, value) in axes) input.AddAxis(name, Math.Clamp(value.Level, -1f, 1f) + value.Delta);
 
-        ApplyPointer(ref input.Pointer, screen.PixelToReference(Raylib.GetMousePosition()));
+        ApplyPointer(ref input.Pointer, pointer);
     }
+
+    public void Dispose() => mouse.Dispose();
 
     void ApplyPointer(ref PointerState p, Vector2 position)
     {
@@ -110,15 +122,17 @@ public sealed class DesktopInputSource : IInputSource
             p.Held = false;
             return;
         }
-        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool down = mouse.Down(MouseButton.Left);
         p.Delta = p.Present ? position - p.Position : Vector2.Zero;
         p.Present = true;
         p.Position = position;
-        p.Pressed = pressed || (down && !p.Held);
-        p.Released = Raylib.IsMouseButtonReleased(MouseButton.Left) || (!down && p.Held);
+        p.Pressed = mouse.Pressed(MouseButton.Left) || (down && !p.Held);
+        p.Released = mouse.Released(MouseButton.Left) || (!down && p.Held);
         p.Held = down;
     }
+
+    static bool InWindow(Vector2 pixel) =>
+        pixel.X >= 0f && pixel.Y >= 0f && pixel.X < Raylib.GetScreenWidth() && pixel.Y < Raylib.GetScreenHeight();
 
     float DeadZoned(float v) => MathF.Abs(v) < Bindings.DeadZone ? 0f : v;
 }

@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace IronTide.Desktop.Ui;
 
-/// <summary>Everything drawn over the 3D view: minimap, the scene's UI and the advert card, which also takes its own clicks.</summary>
+/// <summary>Everything drawn over the 3D view: minimap, the scene's UI and the advert card (whose close button the input source watches).</summary>
 public sealed class ScreenOverlay
 {
     readonly UiCanvas canvas = new();
@@ -18,12 +18,10 @@ public sealed class ScreenOverlay
             MinimapPainter.Draw(host.CurrentScene, canvas, screen);
             ui.Draw(host.CurrentScene, canvas, screen);
         }
-        if (host.Services.Advertising is LocalAdvertising { Current: { } card } ads)
+        if (host.Services.Advertising is LocalAdvertising { Current: { } card })
         {
             var pointer = screen.PixelToReference(Raylib.GetMousePosition());
-            bool over = card.Closable && AdvertCardPainter.CloseButton.Contains(pointer);
-            AdvertCardPainter.Draw(card, over, canvas, screen);
-            if (over && Raylib.IsMouseButtonReleased(MouseButton.Left)) ads.Close();
+            AdvertCardPainter.Draw(card, card.Closable && AdvertCardPainter.CloseButton.Contains(pointer), canvas, screen);
         }
     }
 }

@@ -11,7 +11,7 @@ public sealed class ScriptedInput : IInputSource
     readonly Dictionary<string, float> pulses = new(StringComparer.Ordinal);
     Vector2 pointer;
     Vector2 lastPointer;
-    bool pointerHeld, pointerWasHeld, pointerPresent;
+    bool pointerHeld, pointerWasHeld, pointerPresent, pointerTapped;
 
     public void Hold(string button) => held.Add(button);
 
@@ -47,6 +47,13 @@ public sealed class ScriptedInput : IInputSource
 
     public void PointerUp() => pointerHeld = false;
 
+    /// <summary>A press and release both within the next frame, as a quick click reaches the game.</summary>
+    public void PointerTap(Vector2 referencePosition)
+    {
+        MovePointer(referencePosition);
+        pointerTapped = true;
+    }
+
     public void Apply(VirtualInput input)
     {
         foreach (var b in held) input.SetButton(b);
@@ -60,8 +67,9 @@ public sealed class ScriptedInput : IInputSource
         input.Pointer.Delta = pointer - lastPointer;
         input.Pointer.Position = pointer;
         input.Pointer.Held = pointerHeld;
-        input.Pointer.Pressed = pointerHeld && !pointerWasHeld;
-        input.Pointer.Released = !pointerHeld && pointerWasHeld;
+        input.Pointer.Pressed = (pointerHeld && !pointerWasHeld) || pointerTapped;
+        input.Pointer.Released = (!pointerHeld && pointerWasHeld) || pointerTapped;
+        pointerTapped = false;
         lastPointer = pointer;
         pointerWasHeld = pointerHeld;
     }

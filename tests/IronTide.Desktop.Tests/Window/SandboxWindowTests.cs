@@ -1,6 +1,9 @@
 using System.Globalization;
+using System.Numerics;
 using IronTide.Content;
 using IronTide.Desktop.Ui;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
 
 namespace IronTide.Desktop.Tests.Window;
 
@@ -8,6 +11,15 @@ namespace IronTide.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class SandboxWindowTests : IDisposable
 {
+    const int ColorTolerance = 16;
+
+    static readonly UiRect ClickButton = Around(SandboxUi.ClickButtonCentre);
+    static readonly UiRect AdvertButton = Around(SandboxUi.AdvertButtonCentre);
+
+    // The sandbox's orange buttons, normal or hovered, and the advert card's close button.
+    static readonly Rgba[] SandboxOrange = [new(240, 140, 40), new(255, 175, 90)];
+    static readonly Rgba CloseNormal = new(240, 140, 40), CloseHover = new(255, 170, 80);
+
     readonly string folder = Directory.CreateTempSubdirectory("irontide-window-").FullName;
 
     [WindowTheory]
@@ -25,32 +37,39 @@ public class SandboxWindowTests : IDisposable
         AssertLitSandbox(image);
     }
 
-    [WindowFact("xdotool")]
-    public void SandboxButton_CountsARealMouseClick()
+    /// <summary>A held click, and one whose press and release reach the game within the same frame.</summary>
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SandboxButton_CountsARealMouseClick_OnceEach(bool quick)
     {
         var shot = Path.Combine(folder, "clicked.png");
-        using var game = GameProcess.Start(["--scene", "Sandbox", "--frames", "240", "--screenshot", shot]);
-        var window = Xdotool.WaitForWindow(game.Id);
+        using var game = GameWindowDriver.Start(folder, "--scene", "Sandbox", "--frames", "600", "--screenshot", shot);
+        game.WaitFor("the sandbox's click button", s => s.FractionNear(ClickButton, ColorTolerance, SandboxOrange) > 0.5f);
 
-        Xdotool.Click(window, SandboxUi.ClickButtonCentre);
+        if (quick) game.QuickClick(ClickButton);
+        else game.Click(ClickButton);
 
-        var r = game.WaitForExit(60);
+        var r = game.WaitForExit(120);
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Contains("Sandbox button clicked 1 time(s)", r.StandardOutput);
+        Assert.DoesNotContain("Sandbox button clicked 2 time(s)", r.StandardOutput);
         AssertLitSandbox(PngImage.Load(shot));
     }
 
-    [WindowFact("xdotool")]
-    public void AdvertCard_ClosesFromItsCloseButton_OnceItsWaitIsOver()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AdvertCard_ClosesFromItsCloseButton_OnceItsWaitIsOver(bool quick)
     {
-        using var game = GameProcess.Start(["--scene", "Sandbox", "--frames", "420"]);
-        var window = Xdotool.WaitForWindow(game.Id);
+        using var game = GameWindowDriver.Start(folder, "--scene", "Sandbox", "--frames", "900");
+        game.WaitFor("the sandbox's advert button", s => s.FractionNear(AdvertButton, ColorTolerance, SandboxOrange) > 0.5f);
+        game.Click(AdvertButton);
+        game.WaitFor("the advert card's close button", s => s.FractionNear(AdvertCardPainter.CloseButton, ColorTolerance, CloseNormal, CloseHover) > 0.5f);
+        if (quick) game.QuickClick(AdvertCardPainter.CloseButton);
+        else game.Click(AdvertCardPainter.CloseButton);
 
-        Xdotool.Click(window, SandboxUi.AdvertButtonCentre);
-        Thread.Sleep(3000);
-        Xdotool.Click(window, AdvertCardPainter.CloseButton.Center);
-
-        var r = game.WaitForExit(60);
+        var r = game.WaitForExit(120);
         Assert.True(r.ExitCode == 0, r.ToString());
         var closed = r.StandardOutput.Split('\n').FirstOrDefault(l => l.StartsWith("Advert closed after ", StringComparison.Ordinal));
         Assert.True(closed != null, r.ToString());
@@ -68,6 +87,9 @@ public class SandboxWindowTests : IDisposable
         var ground = image[image.Width / 2, image.Height - 4];
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"ground at the bottom should be green, is {ground}");
     }
+
+    /// <summary>The part of a 280 x 56 sandbox button around its centre, its label included.</summary>
+    static UiRect Around(Vector2 centre) => new(centre.X - 120f, centre.Y - 22f, 240f, 44f);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -92,6 +92,30 @@ public class UiInputTests
     }
 
     [Fact]
+    public void Button_ClicksOnce_ForAPressAndReleaseWithinOneFrame_OnlyWhereItWasTapped()
+    {
+        UiButton b = null!;
+        var sc = Build((s, sc) =>
+        {
+            b = sc.Button(s, "ok", new(100, 50));
+            sc.Button(s, "other", new(100, 50)).Position = new Vector2(0, 200);
+        });
+        var game = sc.Game;
+        game.Input.PointerTap(Centre);
+        game.Step();
+        Assert.Equal(new[] { "ok" }, sc.Clicks);
+        Assert.Equal(UiSelectionState.Hover, b.State);
+        Assert.False(game.Host.Input.PointerOverUi);
+
+        game.Step(); // the tap is over: no second click
+        game.Input.PointerTap(new Vector2(10, 10));
+        game.Step();
+        game.Input.PointerTap(Centre + new Vector2(0, 200));
+        game.Step();
+        Assert.Equal(new[] { "ok", "other" }, sc.Clicks);
+    }
+
+    [Fact]
     public void Button_DoesNotClick_WhenReleasedElsewhere_OrPressStartedElsewhere()
     {
         var sc = Build((s, sc) => sc.Button(s, "ok", new(100, 50)));
