@@ -29,8 +29,7 @@ public class FrontEndWindowTests : IDisposable
     static readonly UiRect Minutes = FlowLayout.Rect("GamePlay", "HUD/Clock/Minutes");
     static readonly UiRect Seconds = FlowLayout.Rect("GamePlay", "HUD/Clock/Seconds");
 
-    // The local advert card's close button and the lock badge as the desktop paints them.
-    static readonly Rgba CloseNormal = new(240, 140, 40), CloseHover = new(255, 170, 80);
+    // The lock badge as the desktop paints it.
     static readonly Rgba LockBadge = new(17, 19, 26);
 
     readonly string dataDirectory = Directory.CreateTempSubdirectory("irontide-frontend-").FullName;
@@ -48,8 +47,11 @@ public class FrontEndWindowTests : IDisposable
             Assert.True(splashSeen, "the splash never showed between consent and menu");
             game.Click(Play);
 
-            game.WaitFor("the advert card's close button", s => s.FractionNear(AdvertCardPainter.CloseButton, ColorTolerance, CloseNormal, CloseHover) > 0.5f);
-            game.Click(AdvertCardPainter.CloseButton);
+            // Once the card is up the pointer waits over its close button, so the click follows its showing at once.
+            game.WaitFor("the advert card", AdvertCardLook.Shown);
+            game.MoveTo(AdvertCardPainter.CloseButton.Center);
+            game.WaitFor("the advert card's close button", AdvertCardLook.Closable);
+            game.ClickHere();
 
             var select = game.WaitFor("the level select", s => Shows(s, LevelOne, ScreenStyle.Steel));
             GameWindowDriver.Require(select.FractionNear(LevelTwoLock, ColorTolerance, LockBadge) > 0.4f, "level 2 should show its lock on a first start", select);

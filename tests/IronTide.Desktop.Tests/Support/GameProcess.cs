@@ -67,7 +67,12 @@ public sealed class GameProcess : IDisposable
 
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            // Its window must be gone before the next test opens one at the same place.
+            process.WaitForExit(10_000);
+        }
         process.Dispose();
     }
 }

@@ -85,11 +85,15 @@ public sealed class GameWindowDriver : IDisposable
         if (!ok) Assert.Fail($"{message} ({Keep(shot, message)})");
     }
 
-    /// <summary>Presses and releases the left button over the centre of a reference-space rectangle, as a person does.</summary>
+    /// <summary>
+    /// Presses and releases the left button over the centre of a reference-space rectangle, as a
+    /// person does. Wait for what the click brings before moving the pointer on: a slow frame
+    /// sees the release where the pointer is at its end.
+    /// </summary>
     public void Click(UiRect widget) => Xdotool.Click(Window, ToPixel(widget.Center));
 
-    /// <summary>A click whose press and release come together, quicker than one frame.</summary>
-    public void QuickClick(UiRect widget) => Xdotool.QuickClick(Window, ToPixel(widget.Center));
+    /// <summary>A click where the pointer is; <paramref name="quick"/>: press and release come together, quicker than one frame.</summary>
+    public void ClickHere(bool quick = false) => Xdotool.ClickHere(quick);
 
     /// <summary>Moves the pointer over a reference-space point.</summary>
     public void MoveTo(Vector2 reference) => Xdotool.MoveTo(Window, ToPixel(reference));

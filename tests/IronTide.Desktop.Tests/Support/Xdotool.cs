@@ -25,17 +25,23 @@ public static class Xdotool
     {
         MoveTo(window, pixel);
         Thread.Sleep(100);
+        ClickHere(quick: false);
+    }
+
+    /// <summary>
+    /// Presses and releases the left button where the pointer is: 100 ms apart, or with
+    /// <paramref name="quick"/> at once, quicker than a frame.
+    /// </summary>
+    public static void ClickHere(bool quick)
+    {
+        if (quick)
+        {
+            Run("click", "1");
+            return;
+        }
         Run("mousedown", "1");
         Thread.Sleep(100);
         Run("mouseup", "1");
-    }
-
-    /// <summary>Moves the pointer, then presses and releases the left button at once, quicker than a frame.</summary>
-    public static void QuickClick(string window, Vector2 pixel)
-    {
-        MoveTo(window, pixel);
-        Thread.Sleep(100);
-        Run("click", "1");
     }
 
     public static void MoveTo(string window, Vector2 pixel) =>

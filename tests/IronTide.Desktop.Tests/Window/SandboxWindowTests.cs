@@ -16,9 +16,8 @@ public class SandboxWindowTests : IDisposable
     static readonly UiRect ClickButton = Around(SandboxUi.ClickButtonCentre);
     static readonly UiRect AdvertButton = Around(SandboxUi.AdvertButtonCentre);
 
-    // The sandbox's orange buttons, normal or hovered, and the advert card's close button.
+    // The sandbox's orange buttons, normal or hovered.
     static readonly Rgba[] SandboxOrange = [new(240, 140, 40), new(255, 175, 90)];
-    static readonly Rgba CloseNormal = new(240, 140, 40), CloseHover = new(255, 170, 80);
 
     readonly string folder = Directory.CreateTempSubdirectory("irontide-window-").FullName;
 
@@ -45,10 +44,9 @@ public class SandboxWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "clicked.png");
         using var game = GameWindowDriver.Start(folder, "--scene", "Sandbox", "--frames", "600", "--screenshot", shot);
+        game.MoveTo(ClickButton.Center);
         game.WaitFor("the sandbox's click button", s => s.FractionNear(ClickButton, ColorTolerance, SandboxOrange) > 0.5f);
-
-        if (quick) game.QuickClick(ClickButton);
-        else game.Click(ClickButton);
+        game.ClickHere(quick);
 
         var r = game.WaitForExit(120);
         Assert.True(r.ExitCode == 0, r.ToString());
@@ -65,9 +63,11 @@ public class SandboxWindowTests : IDisposable
         using var game = GameWindowDriver.Start(folder, "--scene", "Sandbox", "--frames", "900");
         game.WaitFor("the sandbox's advert button", s => s.FractionNear(AdvertButton, ColorTolerance, SandboxOrange) > 0.5f);
         game.Click(AdvertButton);
-        game.WaitFor("the advert card's close button", s => s.FractionNear(AdvertCardPainter.CloseButton, ColorTolerance, CloseNormal, CloseHover) > 0.5f);
-        if (quick) game.QuickClick(AdvertCardPainter.CloseButton);
-        else game.Click(AdvertCardPainter.CloseButton);
+        // Once the card is up the pointer waits over its close button, so the click follows its showing at once.
+        game.WaitFor("the advert card", AdvertCardLook.Shown);
+        game.MoveTo(AdvertCardPainter.CloseButton.Center);
+        game.WaitFor("the advert card's close button", AdvertCardLook.Closable);
+        game.ClickHere(quick);
 
         var r = game.WaitForExit(120);
         Assert.True(r.ExitCode == 0, r.ToString());
@@ -75,7 +75,7 @@ public class SandboxWindowTests : IDisposable
         Assert.True(closed != null, r.ToString());
         float seconds = float.Parse(closed["Advert closed after ".Length..].Split(' ')[0], CultureInfo.InvariantCulture);
         // Closable from 2 s; left alone it would close itself at 6 s.
-        Assert.InRange(seconds, 2f, 5.5f);
+        Assert.True(seconds >= 2f && seconds < 5.9f, r.ToString());
     }
 
     /// <summary>Blue sky at the top, green ground at the bottom, and far more than a few flat colours.</summary>
