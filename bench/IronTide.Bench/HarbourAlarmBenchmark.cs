@@ -35,18 +35,16 @@ public sealed class HarbourAlarmBenchmark : IBenchmark
         var services = new GameServices(test.Store, new SilentAudioBackend(), test.Advertising, test.Analytics, test.Links, test.Log);
         var host = new GameHost(GameScenes.Create(), services);
         host.Input.Sources.Add(input);
-        long buildStart = Stopwatch.GetTimestamp();
         if (GameScenes.Start(host, null, 1) is { } error)
         {
             output.WriteLine($"skipped: {error}");
             return;
         }
-        double buildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
         var pilot = new HarbourAlarmBenchPilot(host, input);
         pilot.PassStoryAndBriefing(FrameTime);
         var cars = new List<TrafficCar>();
         host.CurrentScene.FindAll(cars);
-        output.WriteLine($"level 1 built in {buildMs:0} ms, {host.CurrentScene.Objects.Count} scene objects, {cars.Count} traffic cars; " +
+        output.WriteLine($"level 1: {host.CurrentScene.Objects.Count} scene objects, {cars.Count} traffic cars; " +
                          $"{FrameTime * 1000f:0.00} ms frames, physics at {host.Clock.FixedDeltaTime * 1000f:0} ms steps");
         for (int i = 0; i < FirstMinuteFrames; i++) pilot.Frame(FrameTime);
 
