@@ -34,7 +34,7 @@ public sealed class RobotControlsUi
     public required SceneObject PunchButton { get; init; }
     public required SceneObject PlaneButton { get; init; }
 
-    public static RobotControlsUi Build(Scene scene, PlayerController controller)
+    public static RobotControlsUi Build(Scene scene, RobotActionButtons actions)
     {
         var touch = scene.Create("TouchPanel");
         touch.Add(new UiTouchPad { Anchor = UiAlignment.Stretch, SortOrder = -10 });
@@ -45,29 +45,30 @@ public sealed class RobotControlsUi
         cross.SetActive(false);
 
         var controls = scene.Create("RobotControls");
-        controls.Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
+        // The stick has an object of its own: the buttons beside it are laid out on the screen, not on the stick.
+        scene.Create("Joystick", controls).Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
         var mode = Button(scene, controls, "ModeButton", "MODE", "Tab", UiAlignment.TopRight, new Vector2(-30f, 230f), 110f);
         mode.Shortcut = "ModeToggle";
         mode.Sprite = WalkModeSprite;
-        mode.OnClick.AddListener(controller.GroundShootingMode);
+        mode.OnClick.AddListener(actions.Mode);
         var fire = Button(scene, controls, "FireButton", "FIRE", "LMB / J", UiAlignment.BottomRight, new Vector2(-60f, -60f), 150f);
         fire.HoldButton = PlayerController.FireBulletsButton;
         var missile = Button(scene, controls, "MissileButton", "MISSILE", "RMB / K", UiAlignment.BottomRight, new Vector2(-230f, -90f), 110f);
         missile.HoldButton = PlayerController.FireMissileButton;
         var plane = Button(scene, controls, "PlaneButton", "JET", "T", UiAlignment.BottomRight, new Vector2(-60f, -230f), 100f);
         plane.Shortcut = "Plane";
-        plane.OnClick.AddListener(controller.PlaneTransform);
+        plane.OnClick.AddListener(actions.Plane);
 
         var tps = scene.Create("TpsButtons", controls);
         var stomp = Button(scene, tps, "StompButton", "STOMP", "F", UiAlignment.BottomRight, new Vector2(-370f, -50f), 100f);
         stomp.Shortcut = "Stomp";
-        stomp.OnClick.AddListener(controller.Stomping);
+        stomp.OnClick.AddListener(actions.Stomp);
         var kick = Button(scene, tps, "KickButton", "KICK", "E", UiAlignment.BottomRight, new Vector2(-370f, -170f), 100f);
         kick.Shortcut = "Kick";
-        kick.OnClick.AddListener(controller.Kick);
+        kick.OnClick.AddListener(actions.Kick);
         var punch = Button(scene, tps, "PunchButton", "PUNCH", "R", UiAlignment.BottomRight, new Vector2(-250f, -230f), 100f);
         punch.Shortcut = "Punch";
-        punch.OnClick.AddListener(controller.Punch);
+        punch.OnClick.AddListener(actions.Punch);
 
         var shooting = scene.Create("ShootingUI", controls);
         var hint = scene.Create("AimHint", shooting);

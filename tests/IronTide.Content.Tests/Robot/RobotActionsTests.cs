@@ -114,6 +114,32 @@ public sealed class RobotActionsTests
     }
 
     [Fact]
+    public void OnScreenControls_LieOnTheScreen_WithoutOverlapping()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.1f);
+        var elements = new List<UiElement>();
+        var all = new List<UiElement>();
+        scene.Parts.Controls.RobotControls.GetComponentsInChildren(all);
+        foreach (var e in all)
+            if (e is UiButton or UiJoystick) elements.Add(e);
+        Assert.Equal(8, elements.Count);
+        var screen = UiRect.Screen;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var r = elements[i].Rect;
+            var name = elements[i].SceneObject.Name;
+            Assert.True(r.Left >= screen.Left && r.Right <= screen.Right && r.Top >= screen.Top && r.Bottom <= screen.Bottom, $"{name} at {r}");
+            for (int k = 0; k < i; k++)
+            {
+                var o = elements[k].Rect;
+                bool overlap = r.Left < o.Right && o.Left < r.Right && r.Top < o.Bottom && o.Top < r.Bottom;
+                Assert.False(overlap, $"{name} overlaps {elements[k].SceneObject.Name}");
+            }
+        }
+    }
+
+    [Fact]
     public void ModeButton_ShortcutEntersShootingMode_AndMeleeButtonsHideThere()
     {
         var scene = new RobotScene();
