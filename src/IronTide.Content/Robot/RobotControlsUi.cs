@@ -44,8 +44,10 @@ public sealed class RobotControlsUi
         cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(34f, 34f), Color = new Rgba(255, 236, 150, 220), CornerRadius = 17f, Sprite = new UiSprite("crosshair", Rgba.White) });
         cross.SetActive(false);
 
+        // The group spans the screen so each control is placed against the screen's edges, not a sibling's.
         var controls = scene.Create("RobotControls");
-        controls.Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
+        controls.Add(new UiElement { Anchor = UiAlignment.Stretch });
+        scene.Create("Joystick", controls).Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
         var mode = Button(scene, controls, "ModeButton", "MODE", "Tab", UiAlignment.TopRight, new Vector2(-30f, 230f), 110f);
         mode.Shortcut = "ModeToggle";
         mode.Sprite = WalkModeSprite;
@@ -71,7 +73,7 @@ public sealed class RobotControlsUi
 
         var shooting = scene.Create("ShootingUI", controls);
         var hint = scene.Create("AimHint", shooting);
-        hint.Add(new UiText { Anchor = UiAlignment.Top, Position = new Vector2(0f, 24f), Size = new Vector2(900f, 40f), FontSize = 22f, Text = "Mouse: aim   W / S: walk   LMB / J: fire   RMB / K: missile   Tab: leave" });
+        hint.Add(new UiText { Anchor = UiAlignment.Bottom, Position = new Vector2(0f, -12f), Size = new Vector2(900f, 32f), FontSize = 20f, ShadowColor = new Rgba(0, 0, 0, 170), Text = "Mouse: aim   W / S: walk   LMB / J: fire   RMB / K: missile   Tab: leave" });
         shooting.SetActive(false);
 
         return new RobotControlsUi
