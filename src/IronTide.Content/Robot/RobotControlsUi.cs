@@ -15,8 +15,8 @@ public sealed class RobotControlsUi
 {
     static readonly Rgba Panel = new(20, 28, 40, 170);
 
-    public static readonly UiSprite WalkModeSprite = new("mode-walk", new Rgba(150, 190, 235));
-    public static readonly UiSprite ShootModeSprite = new("mode-shoot", new Rgba(255, 170, 80));
+    public static readonly UiSprite WalkModeSprite = new("mode-walk", new Rgba(150, 190, 235), UiShape.Circle);
+    public static readonly UiSprite ShootModeSprite = new("mode-shoot", new Rgba(255, 170, 80), UiShape.Circle);
 
     RobotControlsUi() { }
 
@@ -41,7 +41,7 @@ public sealed class RobotControlsUi
         touch.SetActive(false);
 
         var cross = scene.Create("CrossHair");
-        cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(34f, 34f), Color = new Rgba(255, 236, 150, 220), CornerRadius = 17f, Sprite = new UiSprite("crosshair", Rgba.White) });
+        cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(40f, 40f), Color = new Rgba(255, 236, 150, 230), BlocksPointer = false, Sprite = new UiSprite("crosshair", Rgba.White, UiShape.Circle) });
         cross.SetActive(false);
 
         // The group spans the screen so each control is placed against the screen's edges, not a sibling's.

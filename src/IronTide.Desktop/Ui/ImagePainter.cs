@@ -9,6 +9,13 @@ public static class ImagePainter
 
     public static void Paint(UiCanvas canvas, UiImage image, UiRect rect)
     {
+        if (IconPainter.PaintInstead(canvas, image, rect)) return;
+        PaintShape(canvas, image, rect);
+        IconPainter.PaintOver(canvas, image, rect);
+    }
+
+    static void PaintShape(UiCanvas canvas, UiImage image, UiRect rect)
+    {
         var shape = image.DrawShape;
         float radius = image.DrawCornerRadius;
         canvas.Shape(rect, shape, radius, image.BackColor);

@@ -69,6 +69,25 @@ public sealed class UiCanvas
         Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 6, thickness, color.ToColor());
     }
 
+    /// <summary>A ring between two radii around a reference point.</summary>
+    public void Ring(Vector2 center, float inner, float outer, Rgba color)
+    {
+        if (color.A == 0 || outer <= inner) return;
+        Raylib.DrawRing(center, inner, outer, 0f, 360f, 36, color.ToColor());
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Rgba color)
+    {
+        if (color.A == 0) return;
+        Raylib.DrawLineEx(from, to, thickness, color.ToColor());
+    }
+
+    public void Dot(Vector2 center, float radius, Rgba color)
+    {
+        if (color.A == 0 || radius <= 0f) return;
+        Raylib.DrawCircleV(center, radius, color.ToColor());
+    }
+
     /// <summary>Text of the default font at a reference size, top-left at <paramref name="position"/>.</summary>
     public void Text(string text, Vector2 position, float size, Rgba color)
     {
