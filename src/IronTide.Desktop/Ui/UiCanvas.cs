@@ -26,6 +26,17 @@ public sealed class UiCanvas
 
     public void End() => Raylib.EndMode2D();
 
+    /// <summary>The whole window in reference units: wider or taller than the reference screen when the aspects differ.</summary>
+    public UiRect Window
+    {
+        get
+        {
+            var min = Screen.PixelToReference(Vector2.Zero);
+            var max = Screen.PixelToReference(new Vector2(Screen.Width, Screen.Height));
+            return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
     /// <summary>Limits drawing to a reference rectangle until <see cref="EndClip"/>.</summary>
     public void Clip(UiRect r)
     {
