@@ -8,12 +8,12 @@ namespace IronTide.Content.Tests.Flow;
 public class SceneListTests
 {
     [Fact]
-    public void SceneList_PutsConsentFirst_ThenTheSplash_ThenTheMenu_AndTheSandboxLast()
+    public void SceneList_PutsConsentFirst_ThenTheSplash_ThenTheMenu_AndTheDeveloperScenesLast()
     {
         var scenes = GameScenes.Create();
         var names = new List<string>();
         for (int i = 0; i < scenes.Count; i++) names.Add(scenes[i].Name);
-        Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "LevelSelection", "GamePlay", "Sandbox" }, names);
+        Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "LevelSelection", "GamePlay", "Sandbox", "CityPreview" }, names);
     }
 
     [Theory]
@@ -23,6 +23,7 @@ public class SceneListTests
     [InlineData("LevelSelection")]
     [InlineData("GamePlay")]
     [InlineData("Sandbox")]
+    [InlineData("CityPreview")]
     public void EveryScene_LoadsByName_AndRuns(string name)
     {
         var game = new FlowGame(scene: name);
