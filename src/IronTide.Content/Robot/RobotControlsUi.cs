@@ -15,8 +15,8 @@ public sealed class RobotControlsUi
 {
     static readonly Rgba Panel = new(20, 28, 40, 170);
 
-    public static readonly UiSprite WalkModeSprite = new("mode-walk", new Rgba(150, 190, 235));
-    public static readonly UiSprite ShootModeSprite = new("mode-shoot", new Rgba(255, 170, 80));
+    public static readonly UiSprite WalkModeSprite = new("mode-walk", new Rgba(150, 190, 235), UiShape.Circle);
+    public static readonly UiSprite ShootModeSprite = new("mode-shoot", new Rgba(255, 170, 80), UiShape.Circle);
 
     RobotControlsUi() { }
 
@@ -41,11 +41,12 @@ public sealed class RobotControlsUi
         touch.SetActive(false);
 
         var cross = scene.Create("CrossHair");
-        cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(34f, 34f), Color = new Rgba(255, 236, 150, 220), CornerRadius = 17f, Sprite = new UiSprite("crosshair", Rgba.White) });
+        cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(40f, 40f), Color = new Rgba(255, 236, 150, 230), BlocksPointer = false, Sprite = new UiSprite("crosshair", Rgba.White, UiShape.Circle) });
         cross.SetActive(false);
 
+        // The group spans the screen so each control is placed against the screen's edges, not a sibling's.
         var controls = scene.Create("RobotControls");
-        // The stick has an object of its own: the buttons beside it are laid out on the screen, not on the stick.
+        controls.Add(new UiElement { Anchor = UiAlignment.Stretch });
         scene.Create("Joystick", controls).Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
         var mode = Button(scene, controls, "ModeButton", "MODE", "Tab", UiAlignment.TopRight, new Vector2(-30f, 230f), 110f);
         mode.Shortcut = "ModeToggle";
@@ -72,7 +73,7 @@ public sealed class RobotControlsUi
 
         var shooting = scene.Create("ShootingUI", controls);
         var hint = scene.Create("AimHint", shooting);
-        hint.Add(new UiText { Anchor = UiAlignment.Top, Position = new Vector2(0f, 24f), Size = new Vector2(900f, 40f), FontSize = 22f, Text = "Mouse: aim   W / S: walk   LMB / J: fire   RMB / K: missile   Tab: leave" });
+        hint.Add(new UiText { Anchor = UiAlignment.Bottom, Position = new Vector2(0f, -12f), Size = new Vector2(900f, 32f), FontSize = 20f, ShadowColor = new Rgba(0, 0, 0, 170), Text = "Mouse: aim   W / S: walk   LMB / J: fire   RMB / K: missile   Tab: leave" });
         shooting.SetActive(false);
 
         return new RobotControlsUi

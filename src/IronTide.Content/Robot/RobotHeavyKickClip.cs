@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine.Animation;
+using IronTide.Engine.Maths;
 using static IronTide.Content.Robot.ClipKeys;
 using J = IronTide.Content.Robot.RobotJoints;
 
@@ -8,7 +9,8 @@ namespace IronTide.Content.Robot;
 /// <summary>
 /// The inner model's heavy kick: the robot sinks onto its left leg with a stamp, coils the right knee
 /// high, drives a front kick out, re-chambers and snaps a second, higher kick, then sets the foot down.
-/// The left foot stays planted throughout; the clip starts and ends on the stand pose.
+/// The left foot stays planted throughout (its leg posed by the walk's two-bone reach); the clip starts
+/// and ends on the stand pose.
 /// </summary>
 public static class RobotHeavyKickClip
 {
@@ -24,6 +26,13 @@ public static class RobotHeavyKickClip
     public const float SecondStrike = 2.4f;
 
     const float H = J.HipHeight;
+
+    /// <summary>Where the left thigh hangs from the hips joint.</summary>
+    const float HipSide = 0.85f;
+    const float HipDrop = 0.3f;
+
+    /// <summary>Height of the ankle joint while the sole stands flat, as in the stand pose.</summary>
+    const float AnkleHeight = 0.15f;
 
     /// <summary>Hips keys: time, height change, forward offset, lean (negative leans back).</summary>
     static readonly (float Time, float Drop, float Forward, float Lean)[] HipsKeys =
@@ -78,22 +87,25 @@ public static class RobotHeavyKickClip
         return c;
     }
 
-    /// <summary>Keys the hips and, from the same keys, the left leg that keeps its foot where it stands.</summary>
+    /// <summary>Keys the hips and, from the same keys, the left leg that keeps its foot flat where it stands.</summary>
     static void KeyHipsAndSupportLeg(AnimationClip c)
     {
         var hips = c.Track(J.Hips);
         var thigh = c.Track(J.LeftThigh);
         var shin = c.Track(J.LeftShin);
         var foot = c.Track(J.LeftFoot);
+        var ankle = new Vector3(-HipSide, AnkleHeight, 0f);
         foreach (var (time, drop, forward, lean) in HipsKeys)
         {
             var position = new Vector3(0f, H + drop, forward);
+            var turn = Rotation.Euler(lean, 0f, 0f);
             hips.AddPosition(time, position);
-            hips.AddEuler(time, E(lean));
-            var leg = PlantedLeg.Pose(position, lean);
-            thigh.AddEuler(time, leg.Thigh);
-            shin.AddEuler(time, leg.Shin);
-            foot.AddEuler(time, leg.Foot);
+            hips.AddRotation(time, turn);
+            var hip = position + Vector3.Transform(new Vector3(-HipSide, -HipDrop, 0f), turn);
+            var (thighTurn, shinTurn) = WalkStride.Reach(Vector3.Transform(ankle - hip, Quaternion.Inverse(turn)));
+            thigh.AddRotation(time, thighTurn);
+            shin.AddRotation(time, shinTurn);
+            foot.AddRotation(time, Quaternion.Normalize(Quaternion.Inverse(turn * thighTurn * shinTurn)));
         }
     }
 }

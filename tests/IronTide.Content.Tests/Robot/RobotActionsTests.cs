@@ -114,32 +114,6 @@ public sealed class RobotActionsTests
     }
 
     [Fact]
-    public void OnScreenControls_LieOnTheScreen_WithoutOverlapping()
-    {
-        var scene = new RobotScene();
-        scene.Run(0.1f);
-        var elements = new List<UiElement>();
-        var all = new List<UiElement>();
-        scene.Parts.Controls.RobotControls.GetComponentsInChildren(all);
-        foreach (var e in all)
-            if (e is UiButton or UiJoystick) elements.Add(e);
-        Assert.Equal(8, elements.Count);
-        var screen = UiRect.Screen;
-        for (int i = 0; i < elements.Count; i++)
-        {
-            var r = elements[i].Rect;
-            var name = elements[i].SceneObject.Name;
-            Assert.True(r.Left >= screen.Left && r.Right <= screen.Right && r.Top >= screen.Top && r.Bottom <= screen.Bottom, $"{name} at {r}");
-            for (int k = 0; k < i; k++)
-            {
-                var o = elements[k].Rect;
-                bool overlap = r.Left < o.Right && o.Left < r.Right && r.Top < o.Bottom && o.Top < r.Bottom;
-                Assert.False(overlap, $"{name} overlaps {elements[k].SceneObject.Name}");
-            }
-        }
-    }
-
-    [Fact]
     public void ModeButton_ShortcutEntersShootingMode_AndMeleeButtonsHideThere()
     {
         var scene = new RobotScene();
@@ -154,5 +128,39 @@ public sealed class RobotActionsTests
         scene.Input.Tap("Stomp");
         scene.Run(0.1f);
         Assert.False(c.transforming);
+    }
+
+    [Fact]
+    public void OnScreenControls_InBothModes_SitOnTheScreenWithoutCoveringEachOther()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.1f);
+        AssertControlsApart(scene, expected: 8);
+        scene.Input.Tap("ModeToggle");
+        scene.Run(0.1f);
+        AssertControlsApart(scene, expected: 6);
+    }
+
+    /// <summary>The shown joystick, buttons and aim hint: each inside the screen, no two overlapping.</summary>
+    static void AssertControlsApart(RobotScene scene, int expected)
+    {
+        var all = new List<UiElement>();
+        scene.Parts.Controls.RobotControls.GetComponentsInChildren(all);
+        var shown = new List<UiElement>();
+        foreach (var e in all)
+            if (e.IsShown && (e is UiButton or UiJoystick || e.SceneObject.Name == "AimHint")) shown.Add(e);
+        Assert.Equal(expected, shown.Count);
+        var screen = UiRect.Screen;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var a = shown[i].Rect;
+            Assert.True(a.Left >= 0f && a.Top >= 0f && a.Right <= screen.Right && a.Bottom <= screen.Bottom, shown[i].SceneObject.Name);
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                var b = shown[j].Rect;
+                bool overlap = a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+                Assert.False(overlap, shown[i].SceneObject.Name + " covers " + shown[j].SceneObject.Name);
+            }
+        }
     }
 }

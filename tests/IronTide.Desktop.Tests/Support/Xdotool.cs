@@ -4,8 +4,9 @@ using System.Numerics;
 namespace IronTide.Desktop.Tests;
 
 /// <summary>
-/// Synthesized mouse input through xdotool. A press is held for 100 ms: the window library
-/// misses a press and release that both land within one frame.
+/// Synthesized mouse input through xdotool. A press is held for 300 ms: the window library
+/// misses a press and release that both land within one frame, and on a busy machine a frame
+/// of the software-rendered window can take longer than 100 ms.
 /// </summary>
 public static class Xdotool
 {
@@ -28,7 +29,7 @@ public static class Xdotool
         Run("mousemove", "--window", window, ((int)pixel.X).ToString(), ((int)pixel.Y).ToString());
         Thread.Sleep(100);
         Run("mousedown", "1");
-        Thread.Sleep(100);
+        Thread.Sleep(300);
         Run("mouseup", "1");
     }
 
