@@ -101,7 +101,7 @@ public sealed class NavBenchmark : IBenchmark
     }
 
     /// <summary>The cost of single long plans across the city, made at once without the frame budget.</summary>
-    static void ReportSinglePlans(TextWriter output, NavGrid grid)
+    internal static void ReportSinglePlans(TextWriter output, NavGrid grid)
     {
         var finder = new NavPathfinder(grid);
         var corners = new List<Vector3>(64);

@@ -1,4 +1,5 @@
 using IronTide.Content.Flow;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Scenes;
 using IronTide.Game.Flow;
@@ -10,7 +11,8 @@ public static class GameScenes
 {
     /// <summary>
     /// Consent first (it moves on to position 1), the splash at 1 (it moves on to position 2), then
-    /// the main menu, the level select and the gameplay scene, reached by name; the sandbox last.
+    /// the main menu, the level select and the gameplay scene, reached by name; then the engine sandbox and the
+    /// city fly-over, reached with --scene.
     /// </summary>
     public static SceneCatalog Create() => new(
         ConsentScene.Definition,
@@ -18,7 +20,8 @@ public static class GameScenes
         MainMenuScene.Definition,
         LevelSelectionScene.Definition,
         GamePlayScene.Definition,
-        SandboxScene.Definition);
+        SandboxScene.Definition,
+        CityPreviewScene.Definition);
 
     /// <summary>
     /// Loads the first scene, the scene named <paramref name="sceneName"/>, or level

@@ -38,6 +38,36 @@ internal static class ImpactSounds
         return b.Normalize(0.9f);
     }
 
+    /// <summary>
+    /// The heavy kick, timed to its clip: servos winding up, the stamp of the planted foot at 0.6 s, the
+    /// leg swinging through the air and striking at 1.5 s.
+    /// </summary>
+    public static SampleBuffer HeavyKick()
+    {
+        var b = new SampleBuffer(2.1f);
+        Synth.Add(b, 0f, new Tone
+        {
+            Wave = Waveform.Saw,
+            StartHz = 70f,
+            EndHz = 165f,
+            Duration = 1.4f,
+            Attack = 0.4f,
+            Decay = 0f,
+            VibratoHz = 11f,
+            VibratoDepth = 0.02f,
+            Filter = FilterMode.LowPass,
+            CutoffHz = 500f,
+            CutoffEndHz = 900f,
+            Gain = 0.22f,
+        });
+        Synth.Add(b, 0.6f, new Tone { StartHz = 85f, EndHz = 34f, Duration = 0.5f, Attack = 0.002f, Decay = 0.15f, Gain = 0.7f });
+        Synth.Add(b, 0.6f, new Hiss { CutoffHz = 900f, CutoffEndHz = 120f, Duration = 0.35f, Decay = 0.08f, Gain = 0.5f, Seed = 35u });
+        Whoosh(b, 1.2f, 0.3f, 250f, 2200f, 33u);
+        Strike(b, 1.5f, 120f, 0.14f, 34u);
+        Ring(b, 1.5f, RightPlate, 0.5f, 0.1f, 0.12f);
+        return b.Normalize(0.9f);
+    }
+
     public static SampleBuffer Punch()
     {
         var b = new SampleBuffer(0.5f);

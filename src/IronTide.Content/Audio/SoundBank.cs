@@ -47,6 +47,7 @@ public sealed class SoundBank
         SoundId.RightFootstep => ImpactSounds.Footstep(left: false),
         SoundId.Stomp => ImpactSounds.Stomp(),
         SoundId.Kick => ImpactSounds.Kick(),
+        SoundId.HeavyKick => ImpactSounds.HeavyKick(),
         SoundId.Punch => ImpactSounds.Punch(),
         SoundId.SharkHit => ImpactSounds.SharkHit(),
         SoundId.DragonHit => ImpactSounds.DragonHit(),

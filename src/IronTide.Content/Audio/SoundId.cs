@@ -22,4 +22,5 @@ public enum SoundId
     ObjectiveTick,
     WinJingle,
     LoseJingle,
+    HeavyKick,
 }

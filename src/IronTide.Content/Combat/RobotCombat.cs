@@ -15,8 +15,11 @@ namespace IronTide.Content.Combat;
 /// </summary>
 public static class RobotCombat
 {
-    /// <summary>Where the inner model's kick effect appears, in the model's frame: ahead of the right foot.</summary>
-    public static readonly Vector3 KickPoint = new(0.8f, 1.2f, 4.6f);
+    /// <summary>Where the heavy kick's ground shock appears, in the model's frame: under the stamping left foot.</summary>
+    public static readonly Vector3 KickPoint = new(-0.85f, 0.3f, 0.4f);
+
+    /// <summary>Where the double kick's flash appears, in the model's frame: just past the second kick's foot, out to the right.</summary>
+    public static readonly Vector3 DoubleKickPoint = new(4.2f, 5.7f, 2.9f);
 
     public static Receivers Equip(Scene scene, PlayerRobotParts robot, SoundBank? sounds = null)
     {
@@ -29,24 +32,27 @@ public static class RobotCombat
 
         var inner = robot.Model.Model;
         var kickPoint = scene.Create("KickPoint", KickPoint, inner);
-        var doubleKick = scene.Create("DoubleKickEffect", KickPoint, inner);
+        var doubleKick = scene.Create("DoubleKickEffect", DoubleKickPoint, inner);
         doubleKick.Add(new MeshRenderer { Shape = MeshShape.Sphere, Color = CombatPalette.Flash, Unlit = true });
         doubleKick.Add(new EffectPulse { fullScale = new Vector3(2.4f) });
         doubleKick.SetActive(false);
-        return inner.Add(new Receivers
+        var receivers = inner.Add(new Receivers
         {
             stompObj = robot.Controller.stompObj,
             anime = robot.InnerAnimator,
             parentAnime = robot.Animator,
             myCam = robot.Camera,
-            // The stomp clip's sound event also reaches the controller, which plays the stomp sound.
+            // The stomp clip's and the heavy kick clip's "SoundStomp" events also reach the controller,
+            // which plays the stomp sound, so the receiver's own would play it twice.
             stompSound = null,
-            kickSound = sounds.Get(SoundId.Kick),
+            kickSound = sounds.Get(SoundId.HeavyKick),
             source = inner.Add(new AudioSource()),
             kickEffect = CombatEffects.KickShock(),
             blashEffect = explosion,
             ParticlePos = kickPoint.Node,
             doubleKickEffect = doubleKick,
         });
+        robot.Actions.Receivers = receivers;
+        return receivers;
     }
 }

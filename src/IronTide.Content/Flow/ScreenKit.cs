@@ -33,11 +33,15 @@ public sealed class ScreenKit
         return o;
     }
 
-    /// <summary>A full-screen dimming layer that stops the pointer; inactive unless <paramref name="active"/>.</summary>
+    /// <summary>
+    /// A screen's root: a full-screen dimming layer that stops the pointer; inactive unless <paramref name="active"/>.
+    /// Of the screens shown at once only the topmost is drawn (<see cref="ScreenStack"/>).
+    /// </summary>
     public SceneObject Overlay(string name, bool active = false, SceneObject? parent = null)
     {
         var o = Scene.Create(name, parent);
         o.Add(new UiPanel { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Dim, CornerRadius = 0f });
+        o.Add(new ScreenLayer());
         o.SetActive(active);
         return o;
     }

@@ -48,7 +48,7 @@ public static class PlayerRobot
         root.Add(new CapsuleCollider { Radius = 1.8f, Height = 9f, Center = new Vector3(0f, 4.5f, 0f) });
         var animator = root.Add(new Animator { Controller = RobotAnimators.CreateMain() });
         root.Add(new AudioSource { Clip = sounds.Get(SoundId.MissileLaunch) });
-        root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
+        var userControl = root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
@@ -114,7 +114,8 @@ public static class PlayerRobot
             gunNotSelected = sounds.Get(SoundId.ButtonClick),
             fireSound = sounds.Get(SoundId.MissileLaunch),
         };
-        var ui = RobotControlsUi.Build(scene, controller);
+        var actions = new RobotActionButtons { Controller = controller, UserControl = userControl };
+        var ui = RobotControlsUi.Build(scene, actions);
         controller.touchPannal = ui.TouchPanel;
         controller.crossHair = ui.CrossHair;
         controller.shootingUI = ui.ShootingUi;
@@ -155,6 +156,7 @@ public static class PlayerRobot
             Follow = follow,
             Look = look,
             Controls = ui,
+            Actions = actions,
             Transformer = transformer,
             Missiles = missiles,
             Guns = guns,

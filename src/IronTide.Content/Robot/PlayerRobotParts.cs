@@ -24,6 +24,9 @@ public sealed class PlayerRobotParts
 
     public required RobotControlsUi Controls { get; init; }
 
+    /// <summary>What the action buttons reach; arming the robot hands it the inner model's receiver.</summary>
+    public required RobotActionButtons Actions { get; init; }
+
     /// <summary>The transformation sequence (inactive until the plane button).</summary>
     public required SceneObject Transformer { get; init; }
 

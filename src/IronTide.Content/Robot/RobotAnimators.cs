@@ -4,7 +4,8 @@ namespace IronTide.Content.Robot;
 
 /// <summary>
 /// The robot's two state machines. The main one walks and turns by "Forward" and "Turn", aims ("Aim"),
-/// fires ("Shoot"), kicks ("kick"), punches ("Punch") and dies ("Dead"); the inner model's one stomps ("stomp").
+/// fires ("Shoot"), kicks ("kick"), punches ("Punch") and dies ("Dead"); the inner model's one stomps ("stomp")
+/// and plays the heavy double kick ("kick").
 /// </summary>
 public static class RobotAnimators
 {
@@ -49,11 +50,17 @@ public static class RobotAnimators
     {
         var c = new AnimatorController("RobotInner");
         c.AddParameter("stomp", AnimatorParameterType.Trigger);
+        c.AddParameter("kick", AnimatorParameterType.Trigger);
         var stand = c.AddState("Stand", RobotActionClips.Stand());
         var stomp = c.AddState("Stomp", RobotActionClips.Stomp());
+        var kick = c.AddState("Kick", RobotHeavyKickClip.Create());
         c.DefaultState = stand;
-        c.AddAnyStateTransition(stomp, 0.1f).When(AnimatorCondition.Trigger("stomp"));
+        // The inner animator is switched off as each attack ends, before its clip leaves the state, so
+        // the same attack must be able to start again from its own state.
+        c.AddAnyStateTransition(stomp, 0.1f).When(AnimatorCondition.Trigger("stomp")).AllowTransitionToSelf();
+        c.AddAnyStateTransition(kick, 0.1f).When(AnimatorCondition.Trigger("kick")).AllowTransitionToSelf();
         stomp.AddTransition(stand, 0.2f).AtExitTime(1f);
+        kick.AddTransition(stand, 0.2f).AtExitTime(1f);
         return c;
     }
 

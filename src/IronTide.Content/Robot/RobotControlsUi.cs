@@ -15,8 +15,8 @@ public sealed class RobotControlsUi
 {
     static readonly Rgba Panel = new(20, 28, 40, 170);
 
-    public static readonly UiSprite WalkModeSprite = new("mode-walk", new Rgba(150, 190, 235));
-    public static readonly UiSprite ShootModeSprite = new("mode-shoot", new Rgba(255, 170, 80));
+    public static readonly UiSprite WalkModeSprite = new("mode-walk", new Rgba(150, 190, 235), UiShape.Circle);
+    public static readonly UiSprite ShootModeSprite = new("mode-shoot", new Rgba(255, 170, 80), UiShape.Circle);
 
     RobotControlsUi() { }
 
@@ -34,44 +34,46 @@ public sealed class RobotControlsUi
     public required SceneObject PunchButton { get; init; }
     public required SceneObject PlaneButton { get; init; }
 
-    public static RobotControlsUi Build(Scene scene, PlayerController controller)
+    public static RobotControlsUi Build(Scene scene, RobotActionButtons actions)
     {
         var touch = scene.Create("TouchPanel");
         touch.Add(new UiTouchPad { Anchor = UiAlignment.Stretch, SortOrder = -10 });
         touch.SetActive(false);
 
         var cross = scene.Create("CrossHair");
-        cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(34f, 34f), Color = new Rgba(255, 236, 150, 220), CornerRadius = 17f, Sprite = new UiSprite("crosshair", Rgba.White) });
+        cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(40f, 40f), Color = new Rgba(255, 236, 150, 230), BlocksPointer = false, Sprite = new UiSprite("crosshair", Rgba.White, UiShape.Circle) });
         cross.SetActive(false);
 
+        // The group spans the screen so each control is placed against the screen's edges, not a sibling's.
         var controls = scene.Create("RobotControls");
-        controls.Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
+        controls.Add(new UiElement { Anchor = UiAlignment.Stretch });
+        scene.Create("Joystick", controls).Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
         var mode = Button(scene, controls, "ModeButton", "MODE", "Tab", UiAlignment.TopRight, new Vector2(-30f, 230f), 110f);
         mode.Shortcut = "ModeToggle";
         mode.Sprite = WalkModeSprite;
-        mode.OnClick.AddListener(controller.GroundShootingMode);
+        mode.OnClick.AddListener(actions.Mode);
         var fire = Button(scene, controls, "FireButton", "FIRE", "LMB / J", UiAlignment.BottomRight, new Vector2(-60f, -60f), 150f);
         fire.HoldButton = PlayerController.FireBulletsButton;
         var missile = Button(scene, controls, "MissileButton", "MISSILE", "RMB / K", UiAlignment.BottomRight, new Vector2(-230f, -90f), 110f);
         missile.HoldButton = PlayerController.FireMissileButton;
         var plane = Button(scene, controls, "PlaneButton", "JET", "T", UiAlignment.BottomRight, new Vector2(-60f, -230f), 100f);
         plane.Shortcut = "Plane";
-        plane.OnClick.AddListener(controller.PlaneTransform);
+        plane.OnClick.AddListener(actions.Plane);
 
         var tps = scene.Create("TpsButtons", controls);
         var stomp = Button(scene, tps, "StompButton", "STOMP", "F", UiAlignment.BottomRight, new Vector2(-370f, -50f), 100f);
         stomp.Shortcut = "Stomp";
-        stomp.OnClick.AddListener(controller.Stomping);
+        stomp.OnClick.AddListener(actions.Stomp);
         var kick = Button(scene, tps, "KickButton", "KICK", "E", UiAlignment.BottomRight, new Vector2(-370f, -170f), 100f);
         kick.Shortcut = "Kick";
-        kick.OnClick.AddListener(controller.Kick);
+        kick.OnClick.AddListener(actions.Kick);
         var punch = Button(scene, tps, "PunchButton", "PUNCH", "R", UiAlignment.BottomRight, new Vector2(-250f, -230f), 100f);
         punch.Shortcut = "Punch";
-        punch.OnClick.AddListener(controller.Punch);
+        punch.OnClick.AddListener(actions.Punch);
 
         var shooting = scene.Create("ShootingUI", controls);
         var hint = scene.Create("AimHint", shooting);
-        hint.Add(new UiText { Anchor = UiAlignment.Top, Position = new Vector2(0f, 24f), Size = new Vector2(900f, 40f), FontSize = 22f, Text = "Mouse: aim   W / S: walk   LMB / J: fire   RMB / K: missile   Tab: leave" });
+        hint.Add(new UiText { Anchor = UiAlignment.Bottom, Position = new Vector2(0f, -12f), Size = new Vector2(900f, 32f), FontSize = 20f, ShadowColor = new Rgba(0, 0, 0, 170), Text = "Mouse: aim   W / S: walk   LMB / J: fire   RMB / K: missile   Tab: leave" });
         shooting.SetActive(false);
 
         return new RobotControlsUi

@@ -25,16 +25,19 @@ public static class RobotLocomotionClips
     public const float StridePerCycle = 4.8f;
 
     const int Samples = 16;
+
+    /// <summary>The walking legs are keyed finer, so the planted feet hold still between keys.</summary>
+    const int LegSamples = 48;
     const float H = J.HipHeight;
 
     public static AnimationClip Walk(RobotArms arms)
     {
         var clip = new AnimationClip("Walk" + arms, CycleLength);
         clip.SetLinearRootMotion(new Vector3(0f, 0f, StridePerCycle));
-        CyclePosition(clip, J.Hips, Samples, p => new Vector3(-0.18f * Wave(p), H - 0.3f + 0.3f * MathF.Abs(Wave(p)), 0f));
-        Cycle(clip, J.Hips, Samples, p => E(0f, 6f * Wave2(p), 2f * Wave(p)));
-        WalkLeg(clip, J.LeftThigh, J.LeftShin, J.LeftFoot, 0f);
-        WalkLeg(clip, J.RightThigh, J.RightShin, J.RightFoot, 0.5f);
+        CyclePosition(clip, J.Hips, Samples, WalkHips);
+        Cycle(clip, J.Hips, Samples, WalkHipsTurn);
+        WalkStride.Leg(clip, J.LeftThigh, J.LeftShin, J.LeftFoot, -1f, 0f, StridePerCycle, LegSamples, WalkHips, WalkHipsTurn);
+        WalkStride.Leg(clip, J.RightThigh, J.RightShin, J.RightFoot, 1f, 0.5f, StridePerCycle, LegSamples, WalkHips, WalkHipsTurn);
         Cycle(clip, J.UpperBody, Samples, p => E(5f, -10f * Wave2(p), -2f * Wave(p)));
         Cycle(clip, J.Head, Samples, p => E(-3f, 5f * Wave2(p), 0f));
         Arms(clip, arms, swing: 18f);
@@ -72,27 +75,10 @@ public static class RobotLocomotionClips
         return clip;
     }
 
-    /// <summary>A walking leg: swings about the hip, bends the knee on the way forward, keeps the sole flat.</summary>
-    static void WalkLeg(AnimationClip clip, string thigh, string shin, string foot, float offset)
-    {
-        Cycle(clip, thigh, Samples, p => E(-22f * Wave2(p + offset)));
-        Cycle(clip, shin, Samples, p => E(KneeBend(p + offset)));
-        Cycle(clip, foot, Samples, p =>
-        {
-            float q = (p + offset) % 1f;
-            float toeOff = q is > 0.35f and < 0.55f ? 18f * MathF.Sin((q - 0.35f) / 0.2f * MathF.PI) : 0f;
-            return E(22f * Wave2(q) - KneeBend(q) + toeOff);
-        });
-    }
+    /// <summary>The hips over a walk cycle: low as a foot plants, high over the planted foot, swaying over it.</summary>
+    static Vector3 WalkHips(float p) => new(-0.18f * Wave(p), H - 0.3f + 0.22f * MathF.Abs(Wave(p)), 0f);
 
-    /// <summary>Knee bend over a stride: a little on loading, a lot while the leg swings forward.</summary>
-    static float KneeBend(float phase)
-    {
-        float q = phase % 1f;
-        float loading = q < 0.25f ? 10f * MathF.Sin(q / 0.25f * MathF.PI) : 0f;
-        float swing = q >= 0.5f ? 55f * MathF.Sin((q - 0.5f) / 0.5f * MathF.PI) : 0f;
-        return loading + swing;
-    }
+    static Vector3 WalkHipsTurn(float p) => E(0f, 6f * Wave2(p), 2f * Wave(p));
 
     /// <summary>A leg stepping in place: lifts the knee for half the cycle and plants again.</summary>
     static void StepLeg(AnimationClip clip, string thigh, string shin, string foot, float offset)

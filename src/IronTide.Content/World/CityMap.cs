@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Minimap;
+using IronTide.Engine.Navigation;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Traffic;
 
@@ -8,7 +9,8 @@ namespace IronTide.Content.World;
 
 /// <summary>
 /// Builds Port Ferrum into a scene: the merged static city (one renderer per chunk), the
-/// minimap background, the static colliders, the "Land" and "Water" volumes and the traffic. <see cref="Layout"/> names the places the levels use.
+/// minimap background, the static colliders, the "Land" and "Water" volumes, the navigation grid
+/// and the traffic. <see cref="Layout"/> names the places the levels use.
 /// </summary>
 public static class CityMap
 {
@@ -41,6 +43,8 @@ public static class CityMap
         yield return 0.7f;
         CityColliders.Build(scene, root, p.Solids);
         CityVolumes.Build(scene, root);
+        // Each scene bakes its own grid (about a millisecond), so nothing one level does to it reaches the next.
+        if (options.Navigation) scene.GetSystem<NavigationSystem>().Grid = CityNavigation.Bake(p);
         yield return 0.85f;
         if (options.Traffic) BuildTraffic(scene, TrafficCarTemplate.Create(), options.TrafficSpacing);
         yield return 1f;

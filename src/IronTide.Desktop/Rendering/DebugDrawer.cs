@@ -93,9 +93,12 @@ public sealed class DebugDrawer
         }
     }
 
+    /// <summary>Height of the cell overlay above the grid's ground: over raised pavements and pier decks (0.3).</summary>
+    const float CellLift = 0.35f;
+
     static void Runs(NavGrid grid, List<NavCellRun> runs, Color color)
     {
-        float y = grid.GroundHeight + 0.05f;
+        float y = grid.GroundHeight + CellLift;
         for (int i = 0; i < runs.Count; i++)
         {
             var (min, max) = runs[i].Bounds(grid);

@@ -71,7 +71,10 @@ public static class ShaderSources
             vec4 base = colDiffuse * fragColor;
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -sunDirection), 0.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+            // A soft fill from the side away from the sun, so faces in shadow keep their shape and colour.
+            vec3 away = vec3(sunDirection.x, 0.0, sunDirection.z);
+            float fill = max(dot(n, away / max(length(away), 0.001)), 0.0);
+            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y + 0.45 * fill);
             vec3 lit = base.rgb * (ambient + sunColor * diffuse);
             vec3 c = mix(lit, base.rgb, unlit);
             float f = clamp((length(viewPosition - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);

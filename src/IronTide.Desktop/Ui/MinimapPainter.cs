@@ -19,6 +19,10 @@ public static class MinimapPainter
     public static readonly UiRect Area = new(1280f - 16f - 200f, 16f, 200f, 200f);
 
     static readonly Rgba FrameColor = new(16, 20, 28, 220);
+    static readonly Rgba ArrowEdge = new(10, 14, 20, 230);
+
+    /// <summary>Length of the followed object's arrow, in reference units.</summary>
+    const float ArrowSize = 13f;
 
     public static void Draw(Scene scene, UiCanvas canvas, ScreenInfo screen)
     {
@@ -56,7 +60,12 @@ public static class MinimapPainter
             Marker(m.Shape, p, m.Size, m.Node.EulerAngles.Y - heading, m.Color);
         }
         if (map.Followed is { IsRemoved: false } followed)
-            Marker(MinimapMarkerShape.Arrow, Area.Center, 9f, followed.Node.EulerAngles.Y - heading, map.FollowedColor);
+        {
+            // A dark edge keeps the arrow readable over roads, paving and sea alike.
+            float yaw = followed.Node.EulerAngles.Y - heading;
+            Marker(MinimapMarkerShape.Arrow, Area.Center, ArrowSize + 5f, yaw, ArrowEdge);
+            Marker(MinimapMarkerShape.Arrow, Area.Center, ArrowSize, yaw, map.FollowedColor);
+        }
         canvas.EndClip();
         Rlgl.EnableBackfaceCulling();
         canvas.End();

@@ -26,6 +26,17 @@ public sealed class UiCanvas
 
     public void End() => Raylib.EndMode2D();
 
+    /// <summary>The whole window in reference units: wider or taller than the reference screen when the aspects differ.</summary>
+    public UiRect Window
+    {
+        get
+        {
+            var min = Screen.PixelToReference(Vector2.Zero);
+            var max = Screen.PixelToReference(new Vector2(Screen.Width, Screen.Height));
+            return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
     /// <summary>Limits drawing to a reference rectangle until <see cref="EndClip"/>.</summary>
     public void Clip(UiRect r)
     {
@@ -67,6 +78,25 @@ public sealed class UiCanvas
         }
         float roundness = shape == UiShape.RoundedRectangle ? Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f) : 0f;
         Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 6, thickness, color.ToColor());
+    }
+
+    /// <summary>A ring between two radii around a reference point.</summary>
+    public void Ring(Vector2 center, float inner, float outer, Rgba color)
+    {
+        if (color.A == 0 || outer <= inner) return;
+        Raylib.DrawRing(center, inner, outer, 0f, 360f, 36, color.ToColor());
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Rgba color)
+    {
+        if (color.A == 0) return;
+        Raylib.DrawLineEx(from, to, thickness, color.ToColor());
+    }
+
+    public void Dot(Vector2 center, float radius, Rgba color)
+    {
+        if (color.A == 0 || radius <= 0f) return;
+        Raylib.DrawCircleV(center, radius, color.ToColor());
     }
 
     /// <summary>Text of the default font at a reference size, top-left at <paramref name="position"/>.</summary>

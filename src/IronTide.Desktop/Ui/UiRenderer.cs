@@ -1,10 +1,11 @@
+using IronTide.Content.Flow;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.UI;
 
 namespace IronTide.Desktop.Ui;
 
-/// <summary>Draws a scene's shown UI widgets in their draw order over the 3D view.</summary>
+/// <summary>Draws a scene's shown UI widgets in their draw order over the 3D view; of stacked screens only the topmost.</summary>
 public sealed class UiRenderer
 {
     readonly TextPainter text = new();
@@ -20,11 +21,12 @@ public sealed class UiRenderer
         if (!scene.TryGetSystem<UiSystem>(out var ui)) return;
         var list = ui.DrawList;
         if (list.Count == 0) return;
+        var top = ScreenStack.CoveringScreen(list);
         canvas.Begin(screen);
         for (int i = 0; i < list.Count; i++)
         {
             var e = list[i];
-            if (!e.IsShown) continue;
+            if (!e.IsShown || (top != null && ScreenStack.IsCovered(e, top))) continue;
             switch (e)
             {
                 case UiText t: text.Paint(canvas, t); break;

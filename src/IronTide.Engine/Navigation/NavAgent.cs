@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Collections;
 using IronTide.Engine.Maths;
 
 namespace IronTide.Engine.Navigation;
@@ -12,7 +13,7 @@ namespace IronTide.Engine.Navigation;
 /// (<see cref="PathPending"/>); until then the agent keeps following its old one.
 /// A disabled agent does nothing and forgets its destination.
 /// </summary>
-public sealed class NavAgent : Component
+public sealed class NavAgent : Component, IIndexedItem
 {
     const float ArriveEpsilon = 1e-4f;
     const int MaxPatches = 8;
@@ -147,7 +148,9 @@ public sealed class NavAgent : Component
         ResetPath();
     }
 
-    internal int SystemIndex { get; set; } = -1;
+    int listIndex = -1;
+
+    int IIndexedItem.ListIndex { get => listIndex; set => listIndex = value; }
 
     /// <summary>
     /// The planner's turn: a path from here to the latest destination. A destination in plain sight

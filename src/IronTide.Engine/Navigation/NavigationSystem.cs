@@ -1,3 +1,4 @@
+using IronTide.Engine.Collections;
 namespace IronTide.Engine.Navigation;
 
 /// <summary>
@@ -8,7 +9,7 @@ namespace IronTide.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : SceneSystem
 {
-    readonly List<NavAgent> agents = new();
+    readonly IndexedList<NavAgent> agents = new();
     readonly Queue<NavAgent> planQueue = new();
     NavGrid? grid;
     NavPathfinder? pathfinder;
@@ -39,7 +40,7 @@ public sealed class NavigationSystem : SceneSystem
     public int WorkBudgetPerFrame { get; set; } = 4000;
 
     /// <summary>The enabled agents, for debug views.</summary>
-    public IReadOnlyList<NavAgent> Agents => agents;
+    public IReadOnlyList<NavAgent> Agents => agents.Items;
 
     /// <summary>Plans waiting for a later frame (including one whose search is under way).</summary>
     public int PendingPlans => planQueue.Count + (searching != null ? 1 : 0);
@@ -52,20 +53,12 @@ public sealed class NavigationSystem : SceneSystem
 
     internal void Register(NavAgent agent)
     {
-        if (agent.SystemIndex >= 0) return;
-        agent.SystemIndex = agents.Count;
         agents.Add(agent);
     }
 
     internal void Unregister(NavAgent agent)
     {
-        int i = agent.SystemIndex;
-        if (i < 0) return;
-        int last = agents.Count - 1;
-        agents[i] = agents[last];
-        agents[i].SystemIndex = i;
-        agents.RemoveAt(last);
-        agent.SystemIndex = -1;
+        agents.Remove(agent);
     }
 
     internal void RequestPlan(NavAgent agent)
@@ -90,7 +83,7 @@ public sealed class NavigationSystem : SceneSystem
             if (searching != null)
             {
                 var agent = searching;
-                if (!agent.PathPending || agent.SystemIndex < 0)
+                if (!agent.PathPending || !agents.Contains(agent))
                 {
                     searching = null; // disabled or reset since it asked
                     continue;
@@ -109,7 +102,7 @@ public sealed class NavigationSystem : SceneSystem
             }
             if (planQueue.Count == 0) break;
             var next = planQueue.Dequeue();
-            if (!next.PathPending || next.SystemIndex < 0) continue;
+            if (!next.PathPending || !agents.Contains(next)) continue;
             int spent = 0;
             if (next.BeginPlan(pathfinder, ref spent)) searching = next;
             else plans++;

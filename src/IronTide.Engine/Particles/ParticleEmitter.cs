@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Collections;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
@@ -13,7 +14,7 @@ namespace IronTide.Engine.Particles;
 /// each physics step sweeps every particle's motion against the physics world: a particle that strikes a
 /// collider dies, the strike is recorded, and the emitter's own components are told once per struck object.
 /// </summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : Component, IIndexedItem
 {
     const float Gravity0 = 9.81f;
 
@@ -25,7 +26,9 @@ public sealed class ParticleEmitter : Component
 
     internal readonly List<ParticleCollisionEvent> Events = new();
     internal readonly List<SceneObject> Struck = new();
-    internal int ManagerIndex = -1;
+    int listIndex = -1;
+
+    int IIndexedItem.ListIndex { get => listIndex; set => listIndex = value; }
 
     /// <summary>Particles per second while playing.</summary>
     public float Rate { get; set; } = 10f;

@@ -1,3 +1,4 @@
+using IronTide.Engine.Collections;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Particles;
@@ -8,29 +9,21 @@ namespace IronTide.Engine.Particles;
 /// </summary>
 public sealed class ParticleSystemManager : SceneSystem
 {
-    readonly List<ParticleEmitter> emitters = new();
+    readonly IndexedList<ParticleEmitter> emitters = new();
     readonly List<ParticleEmitter> colliding = new();
     readonly HashSet<SceneObject> seen = new();
 
     /// <summary>The enabled emitters, for the renderer.</summary>
-    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+    public IReadOnlyList<ParticleEmitter> Emitters => emitters.Items;
 
     internal void Register(ParticleEmitter emitter)
     {
-        if (emitter.ManagerIndex >= 0) return;
-        emitter.ManagerIndex = emitters.Count;
         emitters.Add(emitter);
     }
 
     internal void Unregister(ParticleEmitter emitter)
     {
-        int i = emitter.ManagerIndex;
-        if (i < 0) return;
-        int last = emitters.Count - 1;
-        emitters[i] = emitters[last];
-        emitters[i].ManagerIndex = i;
-        emitters.RemoveAt(last);
-        emitter.ManagerIndex = -1;
+        emitters.Remove(emitter);
     }
 
     protected internal override void OnLateFrame(float dt)
@@ -49,7 +42,7 @@ public sealed class ParticleSystemManager : SceneSystem
         for (int i = 0; i < colliding.Count; i++)
         {
             var emitter = colliding[i];
-            if (emitter.ManagerIndex < 0) continue;
+            if (!emitters.Contains(emitter)) continue;
             if (hasWorld) Sweep(emitter, world);
             else emitter.Events.Clear();
             Report(emitter);
@@ -85,11 +78,11 @@ public sealed class ParticleSystemManager : SceneSystem
     }
 
     /// <summary>Tells the emitter's own components about each struck object, in the order first struck.</summary>
-    static void Report(ParticleEmitter emitter)
+    void Report(ParticleEmitter emitter)
     {
         var struck = emitter.Struck;
         var components = emitter.SceneObject.Components;
-        for (int s = 0; s < struck.Count && emitter.ManagerIndex >= 0; s++)
+        for (int s = 0; s < struck.Count && emitters.Contains(emitter); s++)
         {
             var other = struck[s];
             for (int i = 0; i < components.Count; i++)

@@ -76,8 +76,9 @@ public sealed class EnemyShark : Component
         {
             once = true;
             var p = Node.Position;
-            startPoint = new Vector3(p.X, p.Y + BobRise, p.Z);
-            endPoint = new Vector3(p.X, p.Y - BobDrop, p.Z);
+            float depth = SwimmingDepth(p);
+            startPoint = new Vector3(p.X, depth + BobRise, p.Z);
+            endPoint = new Vector3(p.X, depth - BobDrop, p.Z);
         }
         Node.LookAt(shootingTarget.Position);
         Node.Position = Vector3.Lerp(startPoint, endPoint, BobFraction(Clock.TimeExact));
@@ -95,6 +96,13 @@ public sealed class EnemyShark : Component
         double u = time * BobSpeed;
         return (float)(1.0 - Math.Abs(u % 2.0 - 1.0));
     }
+
+    /// <summary>
+    /// The height the bob line is fixed at: the depth of the path being swum, or the shark's own
+    /// height without a waypoint. Each bob can carry a shark at the edge of the range out of range and
+    /// straight back in; a line fixed at the bobbed height would then walk the shark down through the sea floor.
+    /// </summary>
+    float SwimmingDepth(Vector3 position) => target != null ? target.Position.Y : position.Y;
 
     void Steer(float dt)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using IronTide.Engine;
 using IronTide.Engine.Physics;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Player;
 
@@ -99,7 +100,10 @@ public sealed partial class PlayerController
 
     public void RightFoot() => myAudio.PlayOneShot(rightFootStep);
 
-    /// <summary>Area blast around the robot: every body found is made dynamic and pushed once per collider found.</summary>
+    /// <summary>
+    /// Area blast around the robot: each collider found deals the robot's melee damage to what its
+    /// tag names, and every body found is made dynamic and pushed once per collider found.
+    /// </summary>
     public void GiveDamageOnEffects(float range)
     {
         var centre = Node.Position;
@@ -107,6 +111,7 @@ public sealed partial class PlayerController
         Scene.GetSystem<PhysicsWorld>().OverlapSphere(centre, range, blastHits);
         for (int i = 0; i < blastHits.Count; i++)
         {
+            PlayerDamageRoutes.MeleeHit(blastHits[i]);
             var body = blastHits[i].SceneObject.GetComponent<RigidBody>();
             if (body == null) continue;
             body.IsKinematic = false;

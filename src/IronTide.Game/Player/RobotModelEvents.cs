@@ -6,9 +6,10 @@ using IronTide.Engine.Physics;
 namespace IronTide.Game.Player;
 
 /// <summary>
-/// Sits on the inner model, whose animator plays the stomp: passes that clip's events on to the robot's
-/// controller on the parent object, and while the inner animator plays, lets its motion (none for a
-/// stomp) set the robot body's horizontal velocity, as the main animator's motion does when walking.
+/// Sits on the inner model, whose animator plays the stomp and the heavy kick: passes their impact and
+/// sound events on to the robot's controller on the parent object, and while the inner animator plays,
+/// lets its motion (none for either) set the robot body's horizontal velocity, as the main animator's
+/// motion does when walking.
 /// </summary>
 public sealed class RobotModelEvents : Component
 {

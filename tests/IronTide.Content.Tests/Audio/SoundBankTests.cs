@@ -13,6 +13,7 @@ public class SoundBankTests
         { SoundId.RightFootstep, 0.2f, 0.8f },
         { SoundId.Stomp, 0.6f, 2f },
         { SoundId.Kick, 0.3f, 1.2f },
+        { SoundId.HeavyKick, 1.6f, 2.5f },
         { SoundId.Punch, 0.2f, 1f },
         { SoundId.GunBurst, 0.2f, 1f },
         { SoundId.MissileLaunch, 0.5f, 2f },

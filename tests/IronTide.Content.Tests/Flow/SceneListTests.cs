@@ -1,4 +1,6 @@
 using IronTide.Content.Flow;
+using IronTide.Content.World;
+using IronTide.Engine.Navigation;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
 
@@ -8,12 +10,12 @@ namespace IronTide.Content.Tests.Flow;
 public class SceneListTests
 {
     [Fact]
-    public void SceneList_PutsConsentFirst_ThenTheSplash_ThenTheMenu_AndTheSandboxLast()
+    public void SceneList_PutsConsentFirst_ThenTheSplash_ThenTheMenu_AndTheDeveloperScenesLast()
     {
         var scenes = GameScenes.Create();
         var names = new List<string>();
         for (int i = 0; i < scenes.Count; i++) names.Add(scenes[i].Name);
-        Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "LevelSelection", "GamePlay", "Sandbox" }, names);
+        Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "LevelSelection", "GamePlay", "Sandbox", "CityPreview" }, names);
     }
 
     [Theory]
@@ -23,6 +25,7 @@ public class SceneListTests
     [InlineData("LevelSelection")]
     [InlineData("GamePlay")]
     [InlineData("Sandbox")]
+    [InlineData("CityPreview")]
     public void EveryScene_LoadsByName_AndRuns(string name)
     {
         var game = new FlowGame(scene: name);
@@ -74,6 +77,18 @@ public class SceneListTests
         Assert.True(seen.Count >= 5, $"only {seen.Count} frames");
         for (int i = 1; i < seen.Count; i++) Assert.True(seen[i] > seen[i - 1]);
         Assert.Equal("GamePlay", game.Scene.Name);
+    }
+
+    [Fact]
+    public void GamePlay_HasTheCitysWalkableGrid_FromItsFirstFrame()
+    {
+        var game = new FlowGame(level: 2);
+        game.Host.Tick(0f);
+        var grid = game.Scene.GetSystem<NavigationSystem>().Grid;
+        Assert.NotNull(grid);
+        Assert.Equal(CityNavigation.CellSize, grid.CellSize);
+        Assert.True(grid.IsWalkable(CityMap.Layout.SoldierPostsDowntown[0]));
+        Assert.False(grid.IsWalkable(new System.Numerics.Vector3(0f, 0f, -130f)));
     }
 
     [Fact]

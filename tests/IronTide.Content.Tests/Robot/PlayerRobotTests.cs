@@ -43,6 +43,39 @@ public sealed class PlayerRobotTests
         Assert.DoesNotContain(log.Lines, l => l.Contains("no joint", StringComparison.Ordinal) || l.Contains("no receiver", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Walking_EachFootHoldsStillOnTheGroundWhileItCarriesTheRobot()
+    {
+        var scene = new RobotScene(frameTime: 0.02f);
+        scene.Input.SetAxis("Vertical", 1f);
+        scene.Run(2.5f);
+        var feet = new[] { scene.Parts.Model.LeftFoot.Node, scene.Parts.Model.RightFoot.Node };
+        var plantedAt = new Vector3?[2];
+        var planted = new float[2];
+        var slide = new float[2];
+        for (int frame = 0; frame < 60; frame++)
+        {
+            scene.Run(0.02f);
+            for (int f = 0; f < 2; f++)
+            {
+                var p = feet[f].Position;
+                if (p.Y > 0.26f)
+                {
+                    plantedAt[f] = null;
+                    continue;
+                }
+                planted[f] += 0.02f;
+                plantedAt[f] ??= p;
+                slide[f] = MathF.Max(slide[f], new Vector2(p.X - plantedAt[f]!.Value.X, p.Z - plantedAt[f]!.Value.Z).Length());
+            }
+        }
+        for (int f = 0; f < 2; f++)
+        {
+            Assert.InRange(planted[f], 0.5f, 0.8f); // about half of the 1.2 s cycle on the ground
+            Assert.True(slide[f] < 0.15f, $"foot {f} slid {slide[f]:F2} units while planted");
+        }
+    }
+
     static bool IsUnder(Engine.SceneObject o, Engine.SceneObject root)
     {
         for (var p = o; p != null; p = p.Parent) if (p == root) return true;

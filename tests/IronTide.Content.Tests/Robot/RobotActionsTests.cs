@@ -129,4 +129,38 @@ public sealed class RobotActionsTests
         scene.Run(0.1f);
         Assert.False(c.transforming);
     }
+
+    [Fact]
+    public void OnScreenControls_InBothModes_SitOnTheScreenWithoutCoveringEachOther()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.1f);
+        AssertControlsApart(scene, expected: 8);
+        scene.Input.Tap("ModeToggle");
+        scene.Run(0.1f);
+        AssertControlsApart(scene, expected: 6);
+    }
+
+    /// <summary>The shown joystick, buttons and aim hint: each inside the screen, no two overlapping.</summary>
+    static void AssertControlsApart(RobotScene scene, int expected)
+    {
+        var all = new List<UiElement>();
+        scene.Parts.Controls.RobotControls.GetComponentsInChildren(all);
+        var shown = new List<UiElement>();
+        foreach (var e in all)
+            if (e.IsShown && (e is UiButton or UiJoystick || e.SceneObject.Name == "AimHint")) shown.Add(e);
+        Assert.Equal(expected, shown.Count);
+        var screen = UiRect.Screen;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var a = shown[i].Rect;
+            Assert.True(a.Left >= 0f && a.Top >= 0f && a.Right <= screen.Right && a.Bottom <= screen.Bottom, shown[i].SceneObject.Name);
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                var b = shown[j].Rect;
+                bool overlap = a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
+                Assert.False(overlap, shown[i].SceneObject.Name + " covers " + shown[j].SceneObject.Name);
+            }
+        }
+    }
 }

@@ -110,6 +110,35 @@ public class EnemySharkTests
     }
 
     [Fact]
+    public void Attacks_AtTheEdgeOfTheRange_KeepTheSharkAtItsPathsDepth()
+    {
+        // A target above the water at the edge of the range: each bob carries the shark out of range
+        // at its lowest point and straight back in, so every attack begins where the last one left it.
+        EnemyShark shark = null!;
+        var game = new FlowTestGame(s =>
+        {
+            var path = CombatScene.Path(s, new Vector3(0f, -0.6f, 30f), new Vector3(0f, -0.6f, -30f));
+            var player = s.Create("Player", new Vector3(6.1f, 4.5f, 0f)).Node;
+            shark = CombatScene.Shark(s, new Vector3(0f, -0.6f, 0f), player);
+            shark.path = path.Node;
+        }, 0.02f);
+        int attacks = 0;
+        bool attacking = false;
+        float lowest = float.MaxValue, highest = float.MinValue;
+        for (int i = 0; i < 60 * 50; i++)
+        {
+            game.Step();
+            if (shark.once && !attacking) attacks++;
+            attacking = shark.once;
+            lowest = MathF.Min(lowest, shark.Node.Position.Y);
+            highest = MathF.Max(highest, shark.Node.Position.Y);
+        }
+        Assert.True(attacks >= 3, $"{attacks} attacks");
+        Assert.InRange(lowest, -1.11f, -0.6f);
+        Assert.InRange(highest, 3.5f, 3.91f);
+    }
+
+    [Fact]
     public void Patrol_SwimsTowardsItsWaypoint_AndAnyWaypointVolumeAdvancesTheLoop()
     {
         EnemyShark shark = null!;

@@ -2,6 +2,7 @@ using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Tests.Player;
 
@@ -84,6 +85,24 @@ public sealed class AimAndBlastTests
         Assert.True(two.Velocity.X < 0f);
         Assert.Equal(2f * one.Velocity.Length(), two.Velocity.Length(), 2);
         Assert.Equal(Vector3.Zero, parent.Velocity);
+    }
+
+    [Fact]
+    public void Blast_DealsMeleeDamagePerColliderToTaggedCars_AndSparesWhatIsOutOfReach()
+    {
+        CarHealth near = null!, far = null!;
+        var rig = new RobotRig(extra: (scene, _) =>
+        {
+            near = Crate(scene, "Near", new Vector3(2f, 0f, 0f), colliders: 2).SceneObject.Add(new CarHealth { health = 200f });
+            near.SceneObject.Tag = GameTags.Car;
+            far = Crate(scene, "Far", new Vector3(9f, 0f, 0f), colliders: 1).SceneObject.Add(new CarHealth { health = 200f });
+            far.SceneObject.Tag = GameTags.Car;
+        });
+        rig.Game.Step();
+        rig.Controller.GiveDamageOnEffects(4f);
+
+        Assert.Equal(200f - 2f * PlayerDamageRoutes.MeleeDamage, near.health);
+        Assert.Equal(200f, far.health);
     }
 
     static RigidBody Crate(Scene scene, string name, Vector3 at, int colliders)
