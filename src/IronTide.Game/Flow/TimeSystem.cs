@@ -26,8 +26,9 @@ public sealed class TimeSystem : Component
         totalSeconds = (int)remaining;
         calculatedSeconds = totalSeconds % 60;
         minutes = totalSeconds / 60;
-        mint?.SetNumber(minutes);
-        sec?.SetNumber(calculatedSeconds);
+        // The fields keep counting below zero after the fail call; the texts stop at "0".
+        mint?.SetNumber(Math.Max(0, minutes));
+        sec?.SetNumber(Math.Max(0, calculatedSeconds));
         if (timeBar != null) timeBar.FillAmount = totalSeconds / (float)totalTime;
         if (totalSeconds <= 0 && !once)
         {

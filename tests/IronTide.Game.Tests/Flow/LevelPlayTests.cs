@@ -125,6 +125,10 @@ public class LevelPlayTests
         game.Step(30);
         Assert.Equal(1, game.CountEvents("Level 1 lost"));
         Assert.Equal(1, game.Audio.CountOf("lose"));
+        // Behind the fail screen the countdown counts on below zero, but shows no negative time.
+        Assert.True(play.Refs.Time.totalSeconds < 0);
+        Assert.Equal("0", play.Refs.Minutes.Text);
+        Assert.Equal("0", play.Refs.Seconds.Text);
     }
 
     [Fact]
