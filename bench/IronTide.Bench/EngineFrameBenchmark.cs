@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Scenes;
 
 namespace IronTide.Bench;
@@ -9,8 +7,8 @@ namespace IronTide.Bench;
 /// <summary>
 /// Engine overhead per frame: a headless host running 2,000 active objects with a frame step,
 /// a physics step and an after-frame step each, and a repeating delayed step and a routine on
-/// every tenth. Measures mean and 99th-percentile frame time and bytes allocated per frame
-/// in the steady state.
+/// every tenth. Measures mean, 99th-percentile and worst frame time, bytes allocated per frame
+/// and gen-0 collections in the steady state.
 /// </summary>
 public sealed class EngineFrameBenchmark : IBenchmark
 {
@@ -27,44 +25,18 @@ public sealed class EngineFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var host = new GameHost(new SceneCatalog(SceneDefinition.Simple("Bench", Build)), GameServices.ForTests());
-        host.LoadNow(0);
-        for (int i = 0; i < WarmupFrames; i++) host.Tick(FrameTime);
-
+        var host = BenchHost.Load("Bench", Build);
+        var sampler = new FrameSampler(() => host.Tick(FrameTime));
+        sampler.Run(WarmupFrames);
         var (pulsesBefore, stepsBefore) = CountPulses();
-        var ticks = new long[MeasuredFrames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        int collections = GC.CollectionCount(0);
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            host.Tick(FrameTime);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        collections = GC.CollectionCount(0) - collections;
+        var stats = sampler.Measure(MeasuredFrames);
         var (pulsesAfter, stepsAfter) = CountPulses();
-
-        Array.Sort(ticks);
-        double total = 0;
-        for (int i = 0; i < ticks.Length; i++) total += ticks[i];
-        double msPerTick = 1000.0 / Stopwatch.Frequency;
-        double mean = total / ticks.Length * msPerTick;
-        double p99 = ticks[(int)(ticks.Length * 0.99)] * msPerTick;
-        double bytesPerFrame = (double)allocated / MeasuredFrames;
 
         output.WriteLine($"objects {ObjectCount}, components {ObjectCount * 3 + ObjectCount / PulseEvery}, " +
                          $"frames {MeasuredFrames} at {FrameTime * 1000f:0.00} ms, " +
                          $"delayed steps run {pulsesAfter - pulsesBefore}, routine steps {stepsAfter - stepsBefore}");
-        output.WriteLine($"frame mean {mean:0.000} ms ({Verdict(mean < GoalMilliseconds)}, goal < {GoalMilliseconds:0} ms)");
-        output.WriteLine($"frame p99  {p99:0.000} ms ({Verdict(p99 < GoalMilliseconds)}, goal < {GoalMilliseconds:0} ms)");
-        output.WriteLine($"allocated  {bytesPerFrame:0.##} bytes/frame ({Verdict(allocated == 0)}, goal 0), " +
-                         $"gen0 collections {collections}");
+        output.WriteLine(stats.Line(GoalMilliseconds));
     }
-
-    static string Verdict(bool met) => met ? "met" : "MISSED";
 
     (int Pulses, int Steps) CountPulses()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Content;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Input;
@@ -42,7 +43,15 @@ public sealed class HarbourAlarmBenchPilot
         this.input = input;
     }
 
-    public PlayerController Controller => controller;
+    /// <summary>Starts level 1 as the --level option does and passes its story and briefing; null, with the reason, when it does not start.</summary>
+    public static HarbourAlarmBenchPilot? StartLevel1(GameHost host, ScriptedInput input, float frameTime, out string? problem)
+    {
+        problem = GameScenes.Start(host, null, 1);
+        if (problem != null) return null;
+        var pilot = new HarbourAlarmBenchPilot(host, input);
+        pilot.PassStoryAndBriefing(frameTime);
+        return pilot;
+    }
 
     /// <summary>Missiles that left the robot so far (clicks inside the missile rate launch nothing).</summary>
     public int Launches { get; private set; }
@@ -63,7 +72,7 @@ public sealed class HarbourAlarmBenchPilot
     public HarbourAlarmBenchPhase Phase { get; set; }
 
     /// <summary>Clicks the story's continue button, waits for the briefing and clicks its OK; then finds the robot and the sharks.</summary>
-    public void PassStoryAndBriefing(float frameTime)
+    void PassStoryAndBriefing(float frameTime)
     {
         host.Tick(frameTime);
         var scene = host.CurrentScene;

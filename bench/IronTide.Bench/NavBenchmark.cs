@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.Scenes;
@@ -21,6 +20,7 @@ public sealed class NavBenchmark : IBenchmark
     const int WarmupFrames = 600;
     const int MeasuredFrames = 1800;
     const float FrameTime = 1f / 60f;
+    const double GoalMs = 2.0;
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -40,40 +40,25 @@ public sealed class NavBenchmark : IBenchmark
 
     static void RunChase(TextWriter output, NavGrid grid, bool withGoals)
     {
-        var host = new GameHost(new SceneCatalog(SceneDefinition.Simple("NavBench", s => Build(s, grid))), GameServices.ForTests());
-        host.LoadNow(0);
+        var host = BenchHost.Load("NavBench", s => Build(s, grid));
         var nav = host.CurrentScene.GetSystem<NavigationSystem>();
-        for (int i = 0; i < WarmupFrames; i++) host.Tick(FrameTime);
-
-        var frameTimes = new double[MeasuredFrames];
         long plans = 0, pending = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        int gcBefore = GC.CollectionCount(0);
-        for (int i = 0; i < MeasuredFrames; i++)
+        var sampler = new FrameSampler(() =>
         {
-            long t0 = Stopwatch.GetTimestamp();
             host.Tick(FrameTime);
-            frameTimes[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             plans += nav.PlansLastFrame;
             pending += nav.PendingPlans;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        int collections = GC.CollectionCount(0) - gcBefore;
+        });
+        sampler.Run(WarmupFrames);
+        plans = pending = 0;
+        var stats = sampler.Measure(MeasuredFrames);
 
-        Array.Sort(frameTimes);
-        double mean = 0;
-        foreach (var t in frameTimes) mean += t;
-        mean /= MeasuredFrames;
-        string goal = withGoals ? " (goal: under 2 ms)" : "";
-        output.WriteLine(string.Format(Invariant, "grid {0} x {1} cells of {2} unit(s), {3} regions; {4} agents; work budget {5} per frame",
-            grid.Width, grid.Depth, grid.CellSize, grid.RegionCount, Agents, nav.WorkBudgetPerFrame));
-        output.WriteLine(string.Format(Invariant, "frame time mean {0:0.000} ms, p99 {1:0.000} ms, max {2:0.000} ms{3}",
-            mean, frameTimes[(int)(MeasuredFrames * 0.99)], frameTimes[^1], goal));
+        output.WriteLine(string.Format(Invariant, "grid {0} x {1} cells of {2} unit(s), {3} regions; {4} agents; work budget {5} per frame; {6} frames",
+            grid.Width, grid.Depth, grid.CellSize, grid.RegionCount, Agents, nav.WorkBudgetPerFrame, MeasuredFrames));
+        output.WriteLine(stats.Line(withGoals ? GoalMs : 0, zeroBytesGoal: withGoals));
         output.WriteLine(string.Format(Invariant, "plans {0:0.0} per frame ({1:0} per second), {2:0.0} waiting on average ({3:0.00} frames of delay)",
             (double)plans / MeasuredFrames, plans / (MeasuredFrames * FrameTime), (double)pending / MeasuredFrames,
             plans == 0 ? 0 : (double)pending / plans));
-        output.WriteLine(string.Format(Invariant, "allocated {0:0.0} bytes per frame, {1} gen-0 collections in {2} frames{3}",
-            (double)allocated / MeasuredFrames, collections, MeasuredFrames, withGoals ? " (goal: 0 bytes)" : ""));
     }
 
     static void Build(Scene scene, NavGrid grid)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Scenes;
 
@@ -14,23 +13,21 @@ namespace IronTide.Bench;
 public sealed class PhysicsEventsBenchmark : IBenchmark
 {
     const float Dt = 0.02f;
+    const int WarmupSteps = 500, MeasuredSteps = 1000;
 
     public string Name => "PhysicsEvents";
 
     public void Run(TextWriter output)
     {
-        var host = new GameHost(new SceneCatalog(SceneDefinition.Simple("Busy", Build)), GameServices.ForTests());
-        host.LoadNow(0);
-        for (int i = 0; i < 500; i++) host.Tick(Dt);
+        var host = BenchHost.Load("Busy", Build);
+        var sampler = new FrameSampler(() => host.Tick(Dt));
+        sampler.Run(WarmupSteps);
         var paddle = host.CurrentScene.FindObject("Paddle")!.GetComponent<PhysicsEventCounter>()!;
         var scanner = host.CurrentScene.FindObject("Scanner")!.GetComponent<PhysicsEventCounter>()!;
         int before = paddle.Events + scanner.Events;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        const int steps = 1000;
-        for (int i = 0; i < steps; i++) host.Tick(Dt);
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        output.WriteLine($"events in {steps} steps: {paddle.Events + scanner.Events - before} (contact begins, trigger enter/stay/exit)");
-        output.WriteLine($"allocated per step: {bytes / steps} B (goal 0) {(bytes == 0 ? "MET" : "MISSED")}");
+        long bytes = sampler.Measure(MeasuredSteps).AllocatedBytes;
+        output.WriteLine($"events in {MeasuredSteps} steps: {paddle.Events + scanner.Events - before} (contact begins, trigger enter/stay/exit)");
+        output.WriteLine($"allocated per step: {bytes / MeasuredSteps} B (goal 0) {BenchVerdict.Of(bytes == 0)}");
     }
 
     static void Build(Scene scene)

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Scenes;
 using Jitter2;
@@ -39,14 +38,13 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         int sleeping = 0;
         foreach (var b in physics.Bodies) if (b.IsSleeping) sleeping++;
         long asleep = BytesPerStep(host);
-        output.WriteLine($"allocated per step: {awake} B awake, {asleep} B with {sleeping} bodies asleep (goal 0) {(awake == 0 && asleep == 0 ? "MET" : "MISSED")}");
+        output.WriteLine($"allocated per step: {awake} B awake, {asleep} B with {sleeping} bodies asleep (goal 0) {BenchVerdict.Of(awake == 0 && asleep == 0)}");
         Compare(output, 2000, out _);
     }
 
     static void Compare(TextWriter output, int statics, out GameHost host)
     {
-        host = new GameHost(new SceneCatalog(SceneDefinition.Simple("Bodies", s => BuildScene(s, statics))), GameServices.ForTests());
-        host.LoadNow(0);
+        host = BenchHost.Load("Bodies", s => BuildScene(s, statics));
         var physics = host.CurrentScene.GetSystem<PhysicsWorld>();
         physics.AllowSleeping = false;
         var bare = BuildBare(statics);
@@ -75,16 +73,14 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         double ratio = oursMs / theirsMs;
         output.WriteLine($"{physics.Bodies.Count} dynamic bodies awake on a static ground, {statics} more static boxes, single-threaded");
         output.WriteLine($"  engine step: {oursMs:0.000} ms   bare Jitter2 step: {theirsMs:0.000} ms");
-        output.WriteLine($"  engine / Jitter2: {ratio:0.00}x (goal <= {OverheadGoal:0.0}x) {(ratio <= OverheadGoal ? "MET" : "MISSED")}");
+        output.WriteLine($"  engine / Jitter2: {ratio:0.00}x (goal <= {OverheadGoal:0.0}x) {BenchVerdict.Of(ratio <= OverheadGoal)}");
         bare.Dispose();
     }
 
     static long BytesPerStep(GameHost host)
     {
-        for (int i = 0; i < 10; i++) host.Tick(Dt);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) host.Tick(Dt);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / 200;
+        var stats = new FrameSampler(() => host.Tick(Dt)).Sample(10, 200);
+        return stats.AllocatedBytes / stats.Frames;
     }
 
     static Vector3 Spot(int i) => new((i % Columns - Columns / 2) * 1.6f, 0.55f, (i / Columns - Rows / 2) * 1.6f);

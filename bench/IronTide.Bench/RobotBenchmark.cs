@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using IronTide.Content.Robot;
 using IronTide.Engine;
-using IronTide.Engine.Audio;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Input;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Scenes;
@@ -13,8 +10,8 @@ namespace IronTide.Bench;
 /// <summary>
 /// The player's robot per frame: a headless scene with ground, a ring of crates and the robot with
 /// its camera and controls. Measures walking mode (walking and turning) and shooting mode (walking,
-/// looking and firing the gun), each in its steady state: mean and 99th-percentile frame time and
-/// bytes allocated per frame.
+/// looking and firing the gun), each in its steady state: mean, 99th-percentile and worst frame time,
+/// bytes allocated per frame and gen-0 collections.
 /// </summary>
 public sealed class RobotBenchmark : IBenchmark
 {
@@ -30,53 +27,25 @@ public sealed class RobotBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         var input = new ScriptedInput();
-        var test = GameServices.ForTests();
-        var services = new GameServices(test.Store, new SilentAudioBackend(), test.Advertising, test.Analytics, test.Links, test.Log);
-        var host = new GameHost(new SceneCatalog(SceneDefinition.Simple("RobotBench", Build)), services);
-        host.Input.Sources.Add(input);
-        host.LoadNow(0);
+        var host = BenchHost.Load("RobotBench", Build, input);
+        var sampler = new FrameSampler(() => host.Tick(FrameTime));
 
         input.SetAxis("Vertical", 1f);
         input.SetAxis("Horizontal", 0.35f);
-        Measure(output, host, "walking mode");
+        Measure(output, sampler, "walking mode");
 
         parts.Controller.GroundShootingMode();
         input.SetAxis("Horizontal3", 2f);
         input.Hold("FireBullets");
-        Measure(output, host, "shooting mode, firing");
+        Measure(output, sampler, "shooting mode, firing");
     }
 
-    static void Measure(TextWriter output, GameHost host, string label)
+    static void Measure(TextWriter output, FrameSampler sampler, string label)
     {
-        for (int i = 0; i < WarmupFrames; i++) host.Tick(FrameTime);
-        var ticks = new long[MeasuredFrames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        int collections = GC.CollectionCount(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            host.Tick(FrameTime);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        collections = GC.CollectionCount(0) - collections;
-
-        Array.Sort(ticks);
-        double total = 0;
-        for (int i = 0; i < ticks.Length; i++) total += ticks[i];
-        double msPerTick = 1000.0 / Stopwatch.Frequency;
-        double mean = total / ticks.Length * msPerTick;
-        double p99 = ticks[(int)(ticks.Length * 0.99)] * msPerTick;
-        double bytesPerFrame = (double)allocated / MeasuredFrames;
+        var stats = sampler.Sample(WarmupFrames, MeasuredFrames);
         output.WriteLine($"{label}: {MeasuredFrames} frames at {FrameTime * 1000f:0.00} ms");
-        output.WriteLine($"  frame mean {mean:0.000} ms ({Verdict(mean < GoalMilliseconds)}, goal < {GoalMilliseconds:0} ms)");
-        output.WriteLine($"  frame p99  {p99:0.000} ms ({Verdict(p99 < GoalMilliseconds)}, goal < {GoalMilliseconds:0} ms)");
-        output.WriteLine($"  allocated  {bytesPerFrame:0.##} bytes/frame ({Verdict(allocated == 0)}, goal 0), gen0 collections {collections}");
+        output.WriteLine($"  {stats.Line(GoalMilliseconds)}");
     }
-
-    static string Verdict(bool met) => met ? "met" : "MISSED";
 
     void Build(Scene scene)
     {

@@ -80,9 +80,9 @@ public sealed class WorldBuildBenchmark : IBenchmark
         output.Write("on the city's grid, ");
         NavBenchmark.ReportSinglePlans(output, grid);
         output.WriteLine($"scene build median {sceneTimes[WarmBuilds / 2]:0.0} ms " +
-                         $"({Verdict(sceneTimes[WarmBuilds / 2] < SceneBuildGoalMs)}, goal < {SceneBuildGoalMs:0} ms)");
+                         $"({BenchVerdict.Of(sceneTimes[WarmBuilds / 2] < SceneBuildGoalMs)}, goal < {SceneBuildGoalMs:0} ms)");
         output.WriteLine($"chunks {cells} cells, {plan.Chunks.Count} meshes, largest {maxVertices} vertices " +
-                         $"({Verdict(maxVertices <= 65535)}, limit 65535)");
+                         $"({BenchVerdict.Of(maxVertices <= 65535)}, limit 65535)");
         output.WriteLine($"static city {plan.VertexCount} vertices, {plan.TriangleCount} triangles, " +
                          $"{plan.Solids.Count} collider boxes, {plan.MapShapes.Count} minimap shapes");
         output.WriteLine($"renderers {renderers} (chunks {plan.Chunks.Count} + horizon 1 + cars {cars.Count}), " +
@@ -112,33 +112,10 @@ public sealed class WorldBuildBenchmark : IBenchmark
 
     static void Steady(GameHost host, TextWriter output)
     {
-        for (int i = 0; i < WarmupFrames; i++) host.Tick(FrameTime);
-        var ticks = new long[MeasuredFrames];
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        int collections = GC.CollectionCount(0);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            host.Tick(FrameTime);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        collections = GC.CollectionCount(0) - collections;
-        Array.Sort(ticks);
-        double msPerTick = 1000.0 / Stopwatch.Frequency, total = 0;
-        foreach (long t in ticks) total += t;
-        double mean = total / ticks.Length * msPerTick;
-        double p99 = ticks[(int)(ticks.Length * 0.99)] * msPerTick;
-        output.WriteLine($"map + traffic frame mean {mean:0.000} ms, p99 {p99:0.000} ms, " +
-                         $"{FrameTime * 1000.0 / mean:0}x real time at 60 fps");
-        output.WriteLine($"allocated {(double)allocated / MeasuredFrames:0.##} bytes/frame ({Verdict(allocated == 0)}, goal 0), " +
-                         $"gen0 collections {collections}");
+        var stats = new FrameSampler(() => host.Tick(FrameTime)).Sample(WarmupFrames, MeasuredFrames);
+        output.WriteLine($"map + traffic: {stats.RealTimeRatio(FrameTime):0}x real time at 60 fps");
+        output.WriteLine($"  {stats.Line()}");
     }
 
-    static GameHost NewHost() =>
-        new(new SceneCatalog(SceneDefinition.Simple("WorldBench", s => CityMap.Build(s))), GameServices.ForTests());
-
-    static string Verdict(bool met) => met ? "met" : "MISSED";
+    static GameHost NewHost() => BenchHost.Create(new SceneCatalog(SceneDefinition.Simple("WorldBench", s => CityMap.Build(s))));
 }

@@ -1,12 +1,8 @@
-using System.Diagnostics;
 using System.Numerics;
 using IronTide.Content.World;
 using IronTide.Desktop;
-using IronTide.Desktop.Cli;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Rendering;
-using IronTide.Engine.Scenes;
 using Raylib_cs;
 
 namespace IronTide.Bench;
@@ -21,8 +17,6 @@ public sealed class WorldRenderBenchmark : IBenchmark
 {
     public const int WarmupFrames = 30;
     public const int MeasuredFrames = 150;
-    public const double GoalMs = 1000.0 / 60.0;
-    public const double FloorMs = 1000.0 / 30.0;
 
     /// <summary>
     /// Views from behind the robot with the camera's far clip as play sets it (200 on land, 1000 in
@@ -42,26 +36,21 @@ public sealed class WorldRenderBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        if (DisplayCheck.Problem() is { } problem)
-        {
-            output.WriteLine($"skipped: {problem}");
-            return;
-        }
+        using var window = BenchWindow.Open(output);
+        if (window == null) return;
         Camera? camera = null;
-        var host = new GameHost(new SceneCatalog(SceneDefinition.Simple("WorldRender", s =>
+        var host = BenchHost.Load("WorldRender", s =>
         {
             CityMap.Build(s);
             var o = s.Create("Main Camera");
             camera = o.Add(new Camera { FieldOfView = 55f, FarClip = 1500f });
-        })), GameServices.ForTests());
-        host.LoadNow(0);
-        using var window = GameWindow.Open(new LaunchOptions());
-        Raylib.SetTargetFPS(0);
+        });
+        var sampler = new FrameSampler(() => Frame(host, window));
         var env = host.CurrentScene.Environment;
         env.DrawWorld = false;
         camera!.Node.Position = Views[0].Eye;
-        double sky = Measure(host, window);
-        output.WriteLine($"{"sky only (no world)",-20} {sky,6:0.0} ms/frame: the fixed cost of a frame on this machine");
+        var sky = sampler.Sample(WarmupFrames, MeasuredFrames);
+        output.WriteLine($"{"sky only (no world)",-20} {sky.MeanMs,6:0.0} ms/frame: the fixed cost of a frame on this machine");
         env.DrawWorld = true;
         double worst = 0;
         foreach (var (name, eye, target, far) in Views)
@@ -69,22 +58,13 @@ public sealed class WorldRenderBenchmark : IBenchmark
             camera.Node.Position = eye;
             camera.Node.LookAt(target);
             camera.FarClip = far;
-            double ms = Measure(host, window);
-            worst = Math.Max(worst, ms);
-            var stats = window.Renderer.LastFrame;
-            output.WriteLine($"{name,-20} {ms,6:0.0} ms/frame ({1000.0 / ms:0} fps), drawn {stats.Drawn}, culled {stats.Culled}, " +
-                             $"draw calls {stats.DrawCalls}");
+            var stats = sampler.Sample(WarmupFrames, MeasuredFrames);
+            worst = Math.Max(worst, stats.MeanMs);
+            var drawn = window.Renderer.LastFrame;
+            output.WriteLine($"{name,-20} {stats.MeanMs,6:0.0} ms/frame ({stats.Fps:0} fps), drawn {drawn.Drawn}, culled {drawn.Culled}, " +
+                             $"draw calls {drawn.DrawCalls}");
         }
-        string verdict = worst <= GoalMs ? "met" : worst <= FloorMs ? "above the 30 fps floor, below the 60 fps goal" : "MISSED";
-        output.WriteLine($"worst view {worst:0.0} ms ({verdict}; goal {GoalMs:0.0} ms = 60 fps, floor {FloorMs:0.0} ms = 30 fps)");
-    }
-
-    static double Measure(GameHost host, GameWindow window)
-    {
-        for (int i = 0; i < WarmupFrames; i++) Frame(host, window);
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) Frame(host, window);
-        return sw.Elapsed.TotalMilliseconds / MeasuredFrames;
+        output.WriteLine(BenchVerdict.WorstFrame("worst view", worst));
     }
 
     static void Frame(GameHost host, GameWindow window)
