@@ -33,6 +33,9 @@ public sealed class RigidBody : Component, IRenderCorrectionSource
     bool interpolate = true;
     Pose stepFrom, stepTo;
     bool stepBegun, stepped;
+    RenderCorrection correction;
+    Pose correctionPose;
+    long correctionFrame = -1;
 
     /// <summary>Mass in kilograms (at least 0.0001).</summary>
     public float Mass
@@ -130,11 +133,22 @@ public sealed class RigidBody : Component, IRenderCorrectionSource
     /// <summary>A step or a later change that turns the node more than this many degrees is a teleport.</summary>
     public float InterpolationSnapAngle { get; set; } = 90f;
 
-    RenderCorrection IRenderCorrectionSource.RenderCorrection =>
-        interpolate && stepped
-            ? RenderInterpolation.Correction(stepFrom, stepTo, new Pose(Node.Position, Node.Rotation), Clock.FixedStepFraction,
-                InterpolationSnapDistance, InterpolationSnapAngle)
-            : default;
+    /// <summary>Worked out once a frame for all the renderers below the body, again if the node moves meanwhile.</summary>
+    RenderCorrection IRenderCorrectionSource.RenderCorrection
+    {
+        get
+        {
+            if (!interpolate || !stepped) return default;
+            var now = new Pose(Node.Position, Node.Rotation);
+            long frame = Clock.FrameCount;
+            if (frame == correctionFrame && now == correctionPose) return correction;
+            correction = RenderInterpolation.Correction(stepFrom, stepTo, now, Clock.FixedStepFraction,
+                InterpolationSnapDistance, InterpolationSnapAngle);
+            correctionFrame = frame;
+            correctionPose = now;
+            return correction;
+        }
+    }
 
     /// <summary>Linear velocity of the centre of mass, world space.</summary>
     public Vector3 Velocity
@@ -299,6 +313,7 @@ public sealed class RigidBody : Component, IRenderCorrectionSource
         if (!stepBegun) stepFrom = stepTo;
         stepBegun = false;
         stepped = true;
+        correctionFrame = -1;
     }
 
     void ClaimRenderSource(bool claim)

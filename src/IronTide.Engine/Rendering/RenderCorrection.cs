@@ -39,8 +39,8 @@ public readonly struct RenderCorrection
     public Matrix4x4 Apply(in Matrix4x4 world)
     {
         if (!active) return world;
-        var shift = Matrix4x4.CreateTranslation(-Pivot) * Matrix4x4.CreateFromQuaternion(Rotation) *
-                    Matrix4x4.CreateTranslation(Pivot + Translation);
+        var shift = Matrix4x4.CreateFromQuaternion(Rotation);
+        shift.Translation = Pivot + Translation - Vector3.Transform(Pivot, Rotation);
         return world * shift;
     }
 }
