@@ -15,8 +15,13 @@ public sealed class ParticleTrailTests
     {
         var emitter = new ParticleEmitter
         {
-            Rate = 240f, Lifetime = 10f, Speed = 0f, MaxParticles = 512, EmitAlongPath = alongPath,
-            CollidesWithWorld = collides, CollisionLayerMask = 0,
+            Rate = 240f,
+            Lifetime = 10f,
+            Speed = 0f,
+            MaxParticles = 512,
+            EmitAlongPath = alongPath,
+            CollidesWithWorld = collides,
+            CollisionLayerMask = 0,
         };
         var game = new TestGame(s =>
         {
