@@ -15,6 +15,7 @@ public static class CombatPalette
     public static readonly Rgba Flash = new(255, 236, 170);
     public static readonly Rgba Fire = new(255, 140, 40);
     public static readonly Rgba Smoke = new(70, 70, 74, 200);
+    public static readonly Rgba TrailSmoke = new(214, 214, 220, 0);
     public static readonly Rgba Debris = new(58, 54, 50);
     public static readonly Rgba Scorch = new(40, 36, 34);
     public static readonly Rgba Tracer = new(255, 220, 120);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Vehicles;
@@ -9,7 +10,8 @@ namespace IronTide.Content.Combat;
 /// <summary>
 /// The missiles: one per gun of the shop for the player (damage, launch force and lifetime from the
 /// gun table) and the sharks' missile. Each has a light body without gravity, swept so that it
-/// cannot pass through thin targets, and one capsule collider.
+/// cannot pass through thin targets, one capsule collider, and a bright exhaust trail fading to smoke
+/// so that a small, fast missile reads on screen.
 /// </summary>
 public static class MissileTemplates
 {
@@ -70,6 +72,29 @@ public static class MissileTemplates
         m.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = mesh });
         var glow = s.Create("Flame", new Vector3(0f, 0f, -0.56f), m);
         glow.Add(new MeshRenderer { Shape = MeshShape.Sphere, Size = new Vector3(0.2f, 0.2f, 0.36f), Color = flame, Unlit = true });
+        var trail = s.Create("Trail", new Vector3(0f, 0f, -0.62f), m);
+        trail.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        trail.Add(Trail(flame));
         return m;
     }
+
+    /// <summary>
+    /// Puffs left behind along the missile's path, bright in the flame's colour at first, growing and fading to
+    /// smoke: about 0.45 s of its flight stays visible. Only for show, so it never strikes anything.
+    /// </summary>
+    public static ParticleEmitter Trail(Rgba flame) => new()
+    {
+        Rate = 200f,
+        Lifetime = 0.45f,
+        LifetimeVariation = 0.3f,
+        Speed = 2.5f,
+        SpeedVariation = 0.6f,
+        Spread = 14f,
+        StartSize = 0.7f,
+        EndSize = 1.9f,
+        StartColor = Rgba.Lerp(flame, Rgba.White, 0.6f),
+        EndColor = CombatPalette.TrailSmoke,
+        MaxParticles = 96,
+        EmitAlongPath = true,
+    };
 }

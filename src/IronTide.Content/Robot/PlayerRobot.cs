@@ -24,6 +24,9 @@ public static class PlayerRobot
     /// <summary>Layer of the "Player Sensor" volume that the aim ray does see.</summary>
     public const int SensorLayer = 9;
 
+    /// <summary>Where the follow camera rests: this far behind the robot and this high above it.</summary>
+    public const float FollowDistance = 17f, FollowHeight = 11f;
+
     public static PlayerRobotParts Build(Scene scene, Vector3 position, float yawDegrees = 0f, SoundBank? sounds = null)
     {
         sounds ??= SoundBank.Shared;
@@ -33,7 +36,7 @@ public static class PlayerRobot
         var camera = cameraObject.Add(new Camera { FieldOfView = 60f, FarClip = 1000f });
         cameraObject.Add(new LookInputState());
         var look = cameraObject.Add(new SmoothMouseLook { Enabled = false });
-        var follow = cameraObject.Add(new SmoothFollow { Distance = 17f, Height = 11f, LookHeight = 6.5f, HeightDamping = 2f, RotationDamping = 2.5f });
+        var follow = cameraObject.Add(new SmoothFollow { Distance = FollowDistance, Height = FollowHeight, LookHeight = 6.5f, HeightDamping = 2f, RotationDamping = 2.5f });
         cameraObject.Add(new ShakeObject());
 
         var root = scene.Create("Player");

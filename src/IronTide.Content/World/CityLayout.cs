@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Maths;
 
 namespace IronTide.Content.World;
 
@@ -10,6 +11,12 @@ namespace IronTide.Content.World;
 public sealed class CityLayout
 {
     const float Pave = CityGrid.PavementHeight;
+
+    /// <summary>How far behind the player start the space reaches that the first view looks through (the follow camera rests 17 behind).</summary>
+    public const float StartViewDepth = 22f;
+
+    /// <summary>Half the width of that space, either side of the start's heading.</summary>
+    public const float StartViewHalfWidth = 6f;
 
     CityLayout()
     {
@@ -208,6 +215,20 @@ public sealed class CityLayout
                || Near(FuelBarrels, p, radius) || Near(SoldierPostsCity, p, radius) || Near(SoldierPostsBase, p, radius)
                || Near(SoldierPostsDocks, p, radius) || Flat(TankSpot.Position, p) < radius
                || Flat(DetonatorPad, p) < radius || Flat(PlayerStart.Position, p) < radius;
+    }
+
+    /// <summary>
+    /// Whether something of <paramref name="radius"/> standing at <paramref name="p"/> would reach into the space
+    /// behind the player start, between the robot and the follow camera, that is kept clear so the first view
+    /// shows the robot.
+    /// </summary>
+    public bool InStartView(Vector3 p, float radius)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, PlayerStart.Yaw, 0f));
+        var d = p - PlayerStart.Position;
+        float behind = -(d.X * forward.X + d.Z * forward.Z);
+        float side = MathF.Abs(d.X * forward.Z - d.Z * forward.X);
+        return behind > -radius && behind < StartViewDepth + radius && side < StartViewHalfWidth + radius;
     }
 
     static bool Near(IReadOnlyList<Vector3> spots, Vector3 p, float radius)

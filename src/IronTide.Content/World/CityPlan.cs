@@ -58,7 +58,7 @@ public sealed class CityPlan
         Docks.Build(canvas, layout, random);
         Downtown.Build(canvas, random);
         Plaza.Build(canvas, layout);
-        HarbourFront.Build(canvas);
+        HarbourFront.Build(canvas, layout);
         Sea.Build(canvas, random);
         RoadNetwork.Build(canvas);
         Boundaries(canvas);

@@ -9,7 +9,10 @@ public static class HarbourFront
 {
     public const float DeckTop = 0.3f;
 
-    public static void Build(CityCanvas canvas)
+    /// <summary>Footprint radii of the promenade's props, to keep them out of the first view.</summary>
+    const float LampRadius = 1.7f, BenchRadius = 1.5f, TreeRadius = 2f;
+
+    public static void Build(CityCanvas canvas, CityLayout layout)
     {
         float shore = CityGrid.ShoreZ, roadEdge = CityGrid.HarbourRoadZ - CityGrid.HalfRoad;
         float west = CityGrid.RoadsX[0] - CityGrid.HalfRoad, east = CityGrid.RoadsX[^1] + CityGrid.HalfRoad;
@@ -26,9 +29,12 @@ public static class HarbourFront
         for (float x = west + 8f; x < east - 4f; x += 16f)
         {
             if (MathF.Abs(x) < steps.MaxX + 2f) continue;
-            PropKit.Lamp(canvas.At(x, roadEdge - 1f), new Vector3(x, y, roadEdge - 1f), Vector3.UnitZ);
-            PropKit.Bench(canvas.At(x + 5f, shore + 5f), new Vector3(x + 5f, y, shore + 5f), 180f);
+            var lamp = new Vector3(x, y, roadEdge - 1f);
+            if (!layout.InStartView(lamp, LampRadius)) PropKit.Lamp(canvas.At(lamp), lamp, Vector3.UnitZ);
+            var bench = new Vector3(x + 5f, y, shore + 5f);
+            if (!layout.InStartView(bench, BenchRadius)) PropKit.Bench(canvas.At(bench), bench, 180f);
             var tree = new Vector3(x + 10f, y, roadEdge - 3f);
+            if (layout.InStartView(tree, TreeRadius)) continue;
             var b = canvas.At(tree);
             b.AddBox(tree + new Vector3(-1.2f, 0f, -1.2f), tree + new Vector3(1.2f, 0.5f, 1.2f), CityPalette.Kerb,
                 CityPalette.GrassDark);

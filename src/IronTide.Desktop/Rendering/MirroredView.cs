@@ -11,10 +11,9 @@ namespace IronTide.Desktop.Rendering;
 /// </summary>
 public static class MirroredView
 {
-    public static void Begin(Camera camera, float aspect)
+    public static void Begin(Camera camera, CameraView view, float aspect)
     {
-        var node = camera.Node;
-        var position = node.Position;
+        var position = view.Position;
         float near = MathF.Max(camera.NearClip, 0.001f);
         float far = MathF.Max(camera.FarClip, near + 0.01f);
         double top = near * Math.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * 0.5 * Math.PI / 180.0);
@@ -28,7 +27,7 @@ public static class MirroredView
         Rlgl.Scalef(-1f, 1f, 1f);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Raymath.MatrixLookAt(position, position + node.Forward, node.Up));
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(position, position + view.Forward, view.Up));
         Rlgl.EnableDepthTest();
         Rlgl.SetCullFace(0);
     }

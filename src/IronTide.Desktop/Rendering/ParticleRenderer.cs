@@ -18,12 +18,12 @@ public sealed class ParticleRenderer : IDisposable
 
     public int LastCount { get; private set; }
 
-    public void Draw(Scene scene, Camera camera, ViewFrustum frustum, LitShader instanced, ref RenderStats stats)
+    public void Draw(Scene scene, CameraView view, ViewFrustum frustum, LitShader instanced, ref RenderStats stats)
     {
         LastCount = 0;
         if (!scene.TryGetSystem<ParticleSystemManager>(out var particles)) return;
-        var facing = Matrix4x4.CreateFromQuaternion(camera.Node.Rotation);
-        var eye = camera.Node.Position;
+        var facing = Matrix4x4.CreateFromQuaternion(view.Rotation);
+        var eye = view.Position;
         var emitters = particles.Emitters;
         for (int e = 0; e < emitters.Count; e++)
         {

@@ -14,7 +14,7 @@ public readonly record struct Placement(Matrix4x4 Matrix, BoundingBox Bounds)
         placement = default;
         var local = r.Shape == MeshShape.Custom ? r.Mesh?.Bounds : UnitBox;
         if (local == null) return false;
-        var m = r.DrawMatrix;
+        var m = r.RenderMatrix;
         if (MathF.Abs(m.GetDeterminant()) < 1e-12f) return false;
         placement = new Placement(Matrix4x4.Transpose(m), local.Value.Transform(m));
         return true;

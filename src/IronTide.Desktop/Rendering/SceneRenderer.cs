@@ -8,6 +8,7 @@ namespace IronTide.Desktop.Rendering;
 /// <summary>
 /// Draws a scene's mesh renderers from its main camera: sky, lit shapes with fog, culled against
 /// the view, repeated meshes instanced, custom meshes uploaded once and static placements cached.
+/// Moving bodies and the cameras following them are drawn at their interpolated poses.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -56,7 +57,8 @@ public sealed class SceneRenderer : IDisposable
         var env = scene.Environment;
         scene.TryGetSystem<RenderRegistry>(out var registry);
         var camera = registry?.MainCamera;
-        SkyPainter.Paint(env, camera, width, height);
+        var view = camera != null ? CameraView.Of(camera) : default;
+        SkyPainter.Paint(env, camera, view, width, height);
         if (registry == null || camera == null || !env.DrawWorld)
         {
             LastFrame = stats;
@@ -64,11 +66,11 @@ public sealed class SceneRenderer : IDisposable
         }
 
         float aspect = width / (float)Math.Max(height, 1);
-        var node = camera.Node;
-        frustum.Set(node.Position, node.Forward, node.Right, node.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
-        single.SetFrame(env, node.Position);
-        instanced.SetFrame(env, node.Position);
-        MirroredView.Begin(camera, aspect);
+        var eye = view.Position;
+        frustum.Set(eye, view.Forward, view.Right, view.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        single.SetFrame(env, eye);
+        instanced.SetFrame(env, eye);
+        MirroredView.Begin(camera, view, aspect);
 
         var renderers = registry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -82,14 +84,14 @@ public sealed class SceneRenderer : IDisposable
             }
             stats.Drawn++;
             var color = ShownColor(r);
-            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, node.Position));
+            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, eye));
             else deferred.Add((r, placement));
         }
         SortNearestFirst(batchesInUse);
         for (int i = 0; i < batchesInUse.Count; i++) batchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
         batchesInUse.Clear();
         DrawDeferred(ref stats, transparent: false);
-        particles.Draw(scene, camera, frustum, instanced, ref stats);
+        particles.Draw(scene, view, frustum, instanced, ref stats);
         DrawDeferred(ref stats, transparent: true);
         deferred.Clear();
         if (DebugDraw) debug.Draw(scene);

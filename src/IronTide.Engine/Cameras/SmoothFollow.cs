@@ -1,14 +1,16 @@
 using System.Numerics;
 using IronTide.Engine.Maths;
+using IronTide.Engine.Rendering;
 
 namespace IronTide.Engine.Cameras;
 
 /// <summary>
 /// Trails a target from behind: keeps <see cref="Distance"/> behind it and <see cref="Height"/> above it,
 /// easing its heading and height towards the target's, and looks at a point above the target.
-/// Runs after the frame's animation so it sees where the target ended up.
+/// Runs after the frame's animation so it sees where the target ended up. It is drawn moved by as much
+/// as its target is (an interpolated body), so the view tracks the target's drawn pose.
 /// </summary>
-public sealed class SmoothFollow : Component
+public sealed class SmoothFollow : Component, IRenderCorrectionSource
 {
     /// <summary>The followed node; nothing happens without one.</summary>
     public Node? Target { get; set; }
@@ -35,6 +37,26 @@ public sealed class SmoothFollow : Component
         Place(Target.EulerAngles.Y, Target.Position.Y + Height);
     }
 
+    /// <summary>The camera stands where it would if it had followed the target's drawn position: moved as much as the target is.</summary>
+    RenderCorrection IRenderCorrectionSource.RenderCorrection
+    {
+        get
+        {
+            if (Target == null || IsSelfOrAbove(Target)) return default;
+            var target = Target.RenderCorrection;
+            if (target.IsNone) return default;
+            var position = Target.Position;
+            return RenderCorrection.Move(target.Apply(position) - position);
+        }
+    }
+
+    protected internal override void OnEnabled() => Node.RenderSource = this;
+
+    protected internal override void OnDisabled()
+    {
+        if (Node.RenderSource == this) Node.RenderSource = null;
+    }
+
     protected internal override void OnAfterFrame()
     {
         if (Target == null) return;
@@ -53,6 +75,14 @@ public sealed class SmoothFollow : Component
         position.Y = height;
         Node.Position = position;
         Node.LookAt(Target.Position + new Vector3(0f, LookHeight, 0f));
+    }
+
+    /// <summary>A target at or below the camera would take its correction from the camera itself.</summary>
+    bool IsSelfOrAbove(Node target)
+    {
+        for (var n = target; n != null; n = n.Parent)
+            if (n == Node) return true;
+        return false;
     }
 
     static float LerpAngle(float from, float to, float t) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine.Maths;
+using IronTide.Engine.Rendering;
 
 namespace IronTide.Engine;
 
@@ -95,6 +96,30 @@ public sealed class Node
                 new Vector3(m.M31, m.M32, m.M33).Length());
         }
     }
+
+    /// <summary>What shifts this node's drawn pose (an interpolated body, a following camera); nothing in the simulation reads it.</summary>
+    internal IRenderCorrectionSource? RenderSource { get; set; }
+
+    /// <summary>
+    /// Presentation only: how this node's drawn pose differs from its pose, given by the nearest node at or
+    /// above it that has a correction (an interpolated body, a camera following one).
+    /// </summary>
+    public RenderCorrection RenderCorrection
+    {
+        get
+        {
+            for (var n = this; n != null; n = n.Parent)
+                if (n.RenderSource is { } source) return source.RenderCorrection;
+            return default;
+        }
+    }
+
+    /// <summary>World matrix where the node is drawn (see <see cref="RenderCorrection"/>).</summary>
+    public Matrix4x4 RenderMatrix => RenderCorrection.Apply(WorldMatrix);
+
+    public Vector3 RenderPosition => RenderCorrection.Apply(Position);
+
+    public Quaternion RenderRotation => RenderCorrection.Apply(Rotation);
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {

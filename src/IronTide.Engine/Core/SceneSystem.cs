@@ -25,6 +25,9 @@ public abstract class SceneSystem
     /// <summary>After input is sampled, before any step (UI hit testing).</summary>
     protected internal virtual void OnInput() { }
 
+    /// <summary>At the start of each fixed step, before the components' physics steps.</summary>
+    protected internal virtual void OnBeforeFixedStep() { }
+
     /// <summary>After the components' physics steps, once per fixed step (world step, contacts, triggers).</summary>
     protected internal virtual void OnFixedStep(float dt) { }
 

@@ -111,6 +111,7 @@ public sealed class GameHost
         {
             Clock.AdvanceFixed();
             Clock.InFixedStep = true;
+            for (int i = 0; i < systems.Count; i++) systems[i].OnBeforeFixedStep();
             scene.RunPhysicsSteps();
             for (int i = 0; i < systems.Count; i++) systems[i].OnFixedStep(Clock.FixedDeltaTime);
             Clock.InFixedStep = false;

@@ -13,6 +13,9 @@ namespace IronTide.Engine.Particles;
 /// <see cref="MaxParticles"/>; when it is full, new ones are dropped. With <see cref="CollidesWithWorld"/>
 /// each physics step sweeps every particle's motion against the physics world: a particle that strikes a
 /// collider dies, the strike is recorded, and the emitter's own components are told once per struck object.
+/// An emitter that does not collide is only for show: it emits from its node's drawn pose (see
+/// <see cref="Node.RenderCorrection"/>), so its particles leave the object where it is seen, and with
+/// <see cref="EmitAlongPath"/> it spreads each frame's particles along the way it moved.
 /// </summary>
 public sealed class ParticleEmitter : Component, IIndexedItem
 {
@@ -23,6 +26,10 @@ public sealed class ParticleEmitter : Component, IIndexedItem
     int maxParticles = 256;
     float cycleTime;
     float emitDebt;
+    Vector3 origin, lastOrigin;
+    Quaternion originRotation = Quaternion.Identity;
+    bool hasLastOrigin, spreading;
+    float frameTime, frameElapsed;
 
     internal readonly List<ParticleCollisionEvent> Events = new();
     internal readonly List<SceneObject> Struck = new();
@@ -88,6 +95,15 @@ public sealed class ParticleEmitter : Component, IIndexedItem
         }
     }
 
+    /// <summary>
+    /// Spread each frame's particles along the line the emitter moved since the last frame, each at the point
+    /// it was due, so a fast emitter leaves an unbroken trail. For emitters that do not collide.
+    /// </summary>
+    public bool EmitAlongPath { get; set; }
+
+    /// <summary>A move longer than this in one frame is a teleport: nothing is spread along it.</summary>
+    public float PathSnapDistance { get; set; } = 20f;
+
     /// <summary>Sweep particles against the physics world each physics step.</summary>
     public bool CollidesWithWorld { get; set; }
 
@@ -111,6 +127,7 @@ public sealed class ParticleEmitter : Component, IIndexedItem
         IsPlaying = true;
         cycleTime = 0f;
         emitDebt = 0f;
+        hasLastOrigin = false;
         Burst(StartBurst);
     }
 
@@ -127,7 +144,8 @@ public sealed class ParticleEmitter : Component, IIndexedItem
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not (as many as there is room for).</summary>
     public void Burst(int count)
     {
-        for (int i = 0; i < count && Emit(); i++) { }
+        TakeOrigin();
+        for (int i = 0; i < count && Emit(origin); i++) { }
     }
 
     /// <summary>
@@ -176,7 +194,30 @@ public sealed class ParticleEmitter : Component, IIndexedItem
             p.Size = StartSize + (EndSize - StartSize) * t;
             p.Color = Rgba.Lerp(StartColor, EndColor, t);
         }
-        if (IsPlaying) EmitOverTime(dt);
+        if (!IsPlaying) return;
+        TakeOrigin();
+        spreading = EmitAlongPath && !CollidesWithWorld && hasLastOrigin &&
+                    Vector3.DistanceSquared(lastOrigin, origin) <= PathSnapDistance * PathSnapDistance;
+        frameTime = dt;
+        frameElapsed = 0f;
+        EmitOverTime(dt);
+        spreading = false;
+        lastOrigin = origin;
+        hasLastOrigin = true;
+    }
+
+    /// <summary>Where particles start now: the drawn pose for an emitter that is only for show, the node's pose for one that strikes.</summary>
+    void TakeOrigin()
+    {
+        if (CollidesWithWorld)
+        {
+            origin = Node.Position;
+            originRotation = Node.Rotation;
+            return;
+        }
+        var correction = Node.RenderCorrection;
+        origin = correction.Apply(Node.Position);
+        originRotation = correction.Apply(Node.Rotation);
     }
 
     void EmitOverTime(float dt)
@@ -194,7 +235,8 @@ public sealed class ParticleEmitter : Component, IIndexedItem
                 IsPlaying = false;
                 return;
             }
-            Burst(StartBurst);
+            var at = PathPoint(frameElapsed);
+            for (int i = 0; i < StartBurst && Emit(at); i++) { }
         }
         cycleTime += emitting;
         EmitFor(emitting);
@@ -202,22 +244,30 @@ public sealed class ParticleEmitter : Component, IIndexedItem
 
     void EmitFor(float seconds)
     {
-        emitDebt += MathF.Max(0f, Rate) * seconds;
-        while (emitDebt >= 1f)
+        float rate = MathF.Max(0f, Rate);
+        float owed = emitDebt;
+        emitDebt += rate * seconds;
+        for (int n = 1; emitDebt >= 1f; n++)
         {
             emitDebt -= 1f;
-            Emit();
+            // The n-th particle of this slice fell due when the debt reached n.
+            Emit(PathPoint(frameElapsed + (n - owed) / rate));
         }
+        frameElapsed += seconds;
     }
 
-    bool Emit()
+    /// <summary>The point on this frame's path that the emitter passed <paramref name="elapsed"/> seconds into the frame.</summary>
+    Vector3 PathPoint(float elapsed) =>
+        spreading ? Vector3.Lerp(lastOrigin, origin, GameMath.Clamp01(elapsed / frameTime)) : origin;
+
+    bool Emit(Vector3 from)
     {
         if (live >= maxParticles) return false;
         if (particles.Length != maxParticles) particles = new Particle[maxParticles];
         var random = Host.Random;
-        var direction = Node.TransformDirection(ConeDirection(random));
+        var direction = Vector3.Transform(ConeDirection(random), originRotation);
         float speed = Speed * (1f - GameMath.Clamp01(SpeedVariation) * random.Value());
-        var at = Node.Position + direction * (EmitRadius * random.Value());
+        var at = from + direction * (EmitRadius * random.Value());
         particles[live++] = new Particle
         {
             Position = at,

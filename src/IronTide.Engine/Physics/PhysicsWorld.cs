@@ -156,6 +156,12 @@ public sealed class PhysicsWorld : SceneSystem
 
     // ----- stepping -----
 
+    protected internal override void OnBeforeFixedStep()
+    {
+        if (unloaded) return;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].BeginStepPose();
+    }
+
     protected internal override void OnFixedStep(float dt)
     {
         if (unloaded || !(dt > 0f)) return;
@@ -168,6 +174,7 @@ public sealed class PhysicsWorld : SceneSystem
         triggerTracker.Detect(world.DynamicTree, triggers, bodies);
         contacts.Dispatch();
         triggerTracker.Dispatch();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].EndStepPose();
     }
 
     protected internal override void OnSceneUnloaded()

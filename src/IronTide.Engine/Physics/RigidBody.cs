@@ -1,4 +1,6 @@
 using System.Numerics;
+using IronTide.Engine.Maths;
+using IronTide.Engine.Rendering;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -8,9 +10,10 @@ namespace IronTide.Engine.Physics;
 /// <summary>
 /// A physics body of the scene's <see cref="PhysicsWorld"/>. Its colliders are the colliders on its
 /// object and on descendants that have no nearer body. Dynamic bodies move their node after each
-/// step; kinematic bodies follow their node; moving a dynamic body's node teleports it.
+/// step; kinematic bodies follow their node; moving a dynamic body's node teleports it. While
+/// <see cref="Interpolate"/> is on, its object is drawn between its last two steps (presentation only).
 /// </summary>
-public sealed class RigidBody : Component
+public sealed class RigidBody : Component, IRenderCorrectionSource
 {
     /// <summary>A kinematic body whose node jumps farther than this in one step is teleported rather than swept.</summary>
     const float KinematicTeleportDistance = 2f;
@@ -27,6 +30,12 @@ public sealed class RigidBody : Component
     Vector3 pendingForce, pendingTorque, pendingAngularImpulse;
     bool wakeForPending;
     bool hasChildColliders;
+    bool interpolate = true;
+    Pose stepFrom, stepTo;
+    bool stepBegun, stepped;
+    RenderCorrection correction;
+    Pose correctionPose;
+    long correctionFrame = -1;
 
     /// <summary>Mass in kilograms (at least 0.0001).</summary>
     public float Mass
@@ -101,6 +110,44 @@ public sealed class RigidBody : Component
     {
         get => (constraints & RigidBodyConstraints.FreezeRotation) == RigidBodyConstraints.FreezeRotation;
         set => Constraints = value ? constraints | RigidBodyConstraints.FreezeRotation : constraints & ~RigidBodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>
+    /// Draw the object and everything below it between the node's poses at the start and the end of the
+    /// last physics step, by the elapsed fraction of the next one, so it moves evenly at any frame rate.
+    /// Presentation only: the node keeps its simulated pose.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set
+        {
+            interpolate = value;
+            if (EnabledNotified) ClaimRenderSource(value);
+        }
+    }
+
+    /// <summary>A step, or a change to the node since the step, that moves it farther than this is a teleport: drawn where it is.</summary>
+    public float InterpolationSnapDistance { get; set; } = 10f;
+
+    /// <summary>A step or a later change that turns the node more than this many degrees is a teleport.</summary>
+    public float InterpolationSnapAngle { get; set; } = 90f;
+
+    /// <summary>Worked out once a frame for all the renderers below the body, again if the node moves meanwhile.</summary>
+    RenderCorrection IRenderCorrectionSource.RenderCorrection
+    {
+        get
+        {
+            if (!interpolate || !stepped) return default;
+            var now = new Pose(Node.Position, Node.Rotation);
+            long frame = Clock.FrameCount;
+            if (frame == correctionFrame && now == correctionPose) return correction;
+            correction = RenderInterpolation.Correction(stepFrom, stepTo, now, Clock.FixedStepFraction,
+                InterpolationSnapDistance, InterpolationSnapAngle);
+            correctionFrame = frame;
+            correctionPose = now;
+            return correction;
+        }
     }
 
     /// <summary>Linear velocity of the centre of mass, world space.</summary>
@@ -234,11 +281,51 @@ public sealed class RigidBody : Component
         AddForce(dir * (strength * falloff), mode);
     }
 
-    protected internal override void OnEnabled() => Scene.GetSystem<PhysicsWorld>().AddBody(this);
+    protected internal override void OnEnabled()
+    {
+        Scene.GetSystem<PhysicsWorld>().AddBody(this);
+        ClaimRenderSource(interpolate);
+    }
 
-    protected internal override void OnDisabled() => World?.RemoveBody(this);
+    protected internal override void OnDisabled()
+    {
+        World?.RemoveBody(this);
+        ClaimRenderSource(false);
+    }
 
-    protected internal override void OnRemoved() => World?.RemoveBody(this);
+    protected internal override void OnRemoved()
+    {
+        World?.RemoveBody(this);
+        ClaimRenderSource(false);
+    }
+
+    /// <summary>Start of a fixed step, before the components' physics steps: the pose the step's motion starts from.</summary>
+    internal void BeginStepPose()
+    {
+        stepFrom = new Pose(Node.Position, Node.Rotation);
+        stepBegun = true;
+    }
+
+    /// <summary>End of the world's step: the pose it reached. A body that joined during the step starts from here.</summary>
+    internal void EndStepPose()
+    {
+        stepTo = new Pose(Node.Position, Node.Rotation);
+        if (!stepBegun) stepFrom = stepTo;
+        stepBegun = false;
+        stepped = true;
+        correctionFrame = -1;
+    }
+
+    void ClaimRenderSource(bool claim)
+    {
+        if (claim)
+        {
+            Node.RenderSource = this;
+            return;
+        }
+        if (Node.RenderSource == this) Node.RenderSource = null;
+        stepped = stepBegun = false;
+    }
 
     void AddVelocity(Vector3 dv)
     {

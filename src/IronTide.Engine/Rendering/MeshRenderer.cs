@@ -27,9 +27,13 @@ public sealed class MeshRenderer : Component
     /// <summary>The renderer never moves (merged city chunks); it may be cached.</summary>
     public bool Static { get; set; }
 
-    /// <summary>World matrix of the drawn shape.</summary>
+    /// <summary>World matrix of the shape at its node's pose.</summary>
     public Matrix4x4 DrawMatrix =>
         Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Node.WorldMatrix;
+
+    /// <summary>Where the shape is drawn: <see cref="DrawMatrix"/> with its node's render correction (presentation only).</summary>
+    public Matrix4x4 RenderMatrix =>
+        Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Node.RenderMatrix;
 
     protected internal override void OnEnabled() => Scene.GetSystem<RenderRegistry>().Add(this);
 

@@ -1,3 +1,5 @@
+using IronTide.Engine.Maths;
+
 namespace IronTide.Engine;
 
 /// <summary>
@@ -43,6 +45,13 @@ public sealed class GameClock
     public float TimeSinceSceneLoad => (float)(time - sceneLoadTime);
 
     public float FixedTime => (float)fixedTime;
+
+    /// <summary>
+    /// How far game time has run past the last fixed step, as a fraction of the step (0 to 1): where drawing
+    /// stands between the last two steps.
+    /// </summary>
+    public float FixedStepFraction =>
+        FixedDeltaTime > 0f ? GameMath.Clamp01((float)((time - fixedTime) / FixedDeltaTime)) : 1f;
 
     public long FrameCount { get; private set; }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using IronTide.Content.Robot;
 using IronTide.Content.World;
+using IronTide.Engine.Maths;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
@@ -83,6 +85,31 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
         Assert.True(physics.Raycast(start + new Vector3(0f, 30f, 0f), -Vector3.UnitY, 60f, CityLayers.SolidMask,
             QueryTriggers.Ignore, out var hit));
         Assert.Equal(0f, hit.Point.Y, 0.01f);
+    }
+
+    [Fact]
+    public void TheSpaceBehindThePlayerStart_WhereTheFollowCameraLooksAtTheRobot_HoldsNoProp()
+    {
+        var start = CityFixture.Layout.PlayerStart;
+        Assert.True(PlayerRobot.FollowDistance + 3f <= CityLayout.StartViewDepth, "the camera rests inside the kept space");
+        var toLocal = Rotation.Euler(0f, -start.Yaw, 0f);
+        // Start-local bounds: across, up from knee height to above the camera, and behind (local -Z).
+        var min = new Vector3(-CityLayout.StartViewHalfWidth, 1f, -CityLayout.StartViewDepth);
+        var max = new Vector3(CityLayout.StartViewHalfWidth, PlayerRobot.FollowHeight + 3f, 0f);
+        foreach (var c in CityFixture.Plan.Chunks)
+        {
+            var m = c.Mesh;
+            for (int i = 0; i < m.Indices.Length; i += 3)
+            {
+                var a = Vector3.Transform(m.Positions[m.Indices[i]] - start.Position, toLocal);
+                var b = Vector3.Transform(m.Positions[m.Indices[i + 1]] - start.Position, toLocal);
+                var d = Vector3.Transform(m.Positions[m.Indices[i + 2]] - start.Position, toLocal);
+                var lo = Vector3.Min(a, Vector3.Min(b, d));
+                var hi = Vector3.Max(a, Vector3.Max(b, d));
+                bool overlaps = lo.X < max.X && hi.X > min.X && lo.Y < max.Y && hi.Y > min.Y && lo.Z < max.Z && hi.Z > min.Z;
+                Assert.False(overlaps, $"chunk {c.Cx},{c.Cz} has geometry at {m.Positions[m.Indices[i]]} between the robot and its camera");
+            }
+        }
     }
 
     [Fact]
