@@ -37,12 +37,4 @@ public static class MirroredView
         Raylib.EndMode3D();
         Rlgl.SetCullFace(1);
     }
-
-    /// <summary>Screen pixel of a world point seen by <paramref name="camera"/>; false when behind it.</summary>
-    public static bool WorldToScreen(Camera camera, Vector3 world, out Vector2 pixel)
-    {
-        var p = camera.WorldToScreenPoint(world);
-        pixel = new Vector2(p.X, p.Y);
-        return p.Z > 0f;
-    }
 }

@@ -38,6 +38,7 @@ public class ReplayTests
             if (frame is > 400 and < 800) game.Input.PulseAxis("Horizontal3", MathF.Sin(frame * 0.05f) * 4f);
             game.Step();
             if (frame % 10 != 0) continue;
+            bodies.Clear();
             game.Scene.FindAll(bodies);
             foreach (var body in bodies) trace.Add($"{frame} {body.SceneObject.Name} {Round(body.Node.Position)}");
             trace.Add($"{frame} health {PlayerHealth.health} cash {game.Store.GetInt(ProgressKeys.Cash)}");
