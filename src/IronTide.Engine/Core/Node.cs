@@ -28,6 +28,14 @@ public sealed class Node
 
     public Node GetChild(int index) => children[index];
 
+    /// <summary>Whether <paramref name="ancestor"/> is this node or one of its parents.</summary>
+    public bool IsChildOf(Node ancestor)
+    {
+        for (var n = this; n != null; n = n.Parent)
+            if (n == ancestor) return true;
+        return false;
+    }
+
     public IReadOnlyList<Node> Children => children;
 
     public Vector3 LocalPosition

@@ -143,10 +143,27 @@ public sealed class UiSystem : SceneSystem
         {
             if (drawList[i] is not UiButton { Shortcut: { } name } b) continue;
             if (!b.Interactable || !b.IsShown || !input.GetButtonDown(name) || shortcutsFired.Contains(name)) continue;
+            if (IsCovered(b, i)) continue;
             shortcutsFired.Add(name);
             b.Click();
         }
         shortcutsFired.Clear();
+    }
+
+    /// <summary>
+    /// Whether something drawn above the button would take a pointer press at its centre, as a
+    /// screen laid over the HUD does: a key then reaches the button no more than the pointer would.
+    /// </summary>
+    bool IsCovered(UiButton button, int index)
+    {
+        var centre = button.Rect.Center;
+        for (int i = drawList.Count - 1; i > index; i--)
+        {
+            var e = drawList[i];
+            if (!e.BlocksPointer || !e.IsShown || e is UiSelectable { Interactable: false }) continue;
+            if (e.Rect.Contains(centre) && !e.Node.IsChildOf(button.Node)) return true;
+        }
+        return false;
     }
 
     void Cancel()

@@ -162,6 +162,30 @@ public class UiInputTests
     }
 
     [Fact]
+    public void Shortcut_DoesNotReachAButtonCoveredByAScreen_ButDoesOnceTheScreenCloses()
+    {
+        UiButton mode = null!;
+        SceneObject screen = null!;
+        var sc = Build((s, sc) =>
+        {
+            mode = sc.Button(s, "mode", new(80, 80));
+            mode.Shortcut = "ModeToggle";
+            // The button's own label and icon never cover it.
+            s.Create("Icon", mode.SceneObject).Add(new UiImage { Size = new(40, 40) });
+            screen = s.Create("Briefing");
+            screen.Add(new UiImage { Size = new(1280, 720) });
+        });
+        var game = sc.Game;
+        game.Input.Tap("ModeToggle");
+        game.Step();
+        Assert.Empty(sc.Clicks);
+        screen.SetActive(false);
+        game.Input.Tap("ModeToggle");
+        game.Step();
+        Assert.Equal(new[] { "mode" }, sc.Clicks);
+    }
+
+    [Fact]
     public void HoldButton_IsHeldWhileThePointerHoldsTheButton()
     {
         var sc = Build((s, sc) => sc.Button(s, "fire", new(100, 100)).HoldButton = "FireBullets");
