@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using IronTide.Engine.Collections;
 using IronTide.Engine.Maths;
@@ -90,7 +91,7 @@ public sealed class ParticleEmitter : Component, IIndexedItem
             value = Math.Max(0, value);
             if (value == maxParticles) return;
             maxParticles = value;
-            particles = Array.Empty<Particle>();
+            ReturnBuffer();
             live = 0;
         }
     }
@@ -172,6 +173,20 @@ public sealed class ParticleEmitter : Component, IIndexedItem
         Scene.GetSystem<ParticleSystemManager>().Unregister(this);
         Stop(clear: true);
         Events.Clear();
+    }
+
+    // Buffers are shared through a pool, so the short-lived effects of missiles and explosions
+    // reuse the ones their predecessors gave back instead of allocating their own.
+    protected internal override void OnRemoved()
+    {
+        ReturnBuffer();
+        live = 0;
+    }
+
+    void ReturnBuffer()
+    {
+        if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
+        particles = Array.Empty<Particle>();
     }
 
     /// <summary>One frame: age, move and fade the live particles, then emit.</summary>
@@ -263,7 +278,11 @@ public sealed class ParticleEmitter : Component, IIndexedItem
     bool Emit(Vector3 from)
     {
         if (live >= maxParticles) return false;
-        if (particles.Length != maxParticles) particles = new Particle[maxParticles];
+        if (particles.Length < maxParticles)
+        {
+            ReturnBuffer();
+            particles = ArrayPool<Particle>.Shared.Rent(maxParticles);
+        }
         var random = Host.Random;
         var direction = Vector3.Transform(ConeDirection(random), originRotation);
         float speed = Speed * (1f - GameMath.Clamp01(SpeedVariation) * random.Value());
