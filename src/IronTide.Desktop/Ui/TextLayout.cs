@@ -27,7 +27,7 @@ public sealed class TextLayout
     public IReadOnlyList<float> Widths => widths;
 
     /// <summary>Re-wraps only when an input changed; returns this layout.</summary>
-    public TextLayout Update(UiCanvas canvas, string newText, float newSize, float newWidth, bool newWrap)
+    public TextLayout Update(ITextMeasure measure, string newText, float newSize, float newWidth, bool newWrap)
     {
         if (ReferenceEquals(newText, text) && newSize == size && newWidth == width && newWrap == wrap) return this;
         text = newText;
@@ -46,8 +46,8 @@ public sealed class TextLayout
             int end = Array.IndexOf(utf8, NewLine, paragraph, length - paragraph);
             if (end < 0) end = length;
             utf8[end] = 0;
-            if (newWrap) Wrap(canvas, paragraph, end);
-            else Add(canvas, paragraph, end);
+            if (newWrap) Wrap(measure, paragraph, end);
+            else Add(measure, paragraph, end);
             if (end == length) break;
             paragraph = end + 1;
         }
@@ -55,7 +55,7 @@ public sealed class TextLayout
     }
 
     /// <summary>Breaks a paragraph at the spaces before words that would pass the width; a line always takes its first word.</summary>
-    void Wrap(UiCanvas canvas, int paragraph, int end)
+    void Wrap(ITextMeasure measure, int paragraph, int end)
     {
         int lineStart = paragraph, lineEnd = paragraph;
         int word = paragraph;
@@ -68,32 +68,32 @@ public sealed class TextLayout
                 lineStart = word;
                 lineEnd = wordEnd;
             }
-            else if (MeasureUpTo(canvas, lineStart, wordEnd) > width)
+            else if (MeasureUpTo(measure, lineStart, wordEnd) > width)
             {
-                Add(canvas, lineStart, lineEnd);
+                Add(measure, lineStart, lineEnd);
                 lineStart = word;
                 lineEnd = wordEnd;
             }
             else lineEnd = wordEnd;
             word = wordEnd + 1;
         }
-        Add(canvas, lineStart, lineEnd);
+        Add(measure, lineStart, lineEnd);
     }
 
     /// <summary>Width of the bytes from <paramref name="start"/> up to <paramref name="end"/>, ended there for the measure only.</summary>
-    float MeasureUpTo(UiCanvas canvas, int start, int end)
+    float MeasureUpTo(ITextMeasure measure, int start, int end)
     {
         byte kept = utf8[end];
         utf8[end] = 0;
-        float w = canvas.MeasureWidth(utf8, start, size);
+        float w = measure.MeasureWidth(utf8, start, size);
         utf8[end] = kept;
         return w;
     }
 
-    void Add(UiCanvas canvas, int start, int end)
+    void Add(ITextMeasure measure, int start, int end)
     {
         utf8[end] = 0;
         starts.Add(start);
-        widths.Add(canvas.MeasureWidth(utf8, start, size));
+        widths.Add(measure.MeasureWidth(utf8, start, size));
     }
 }

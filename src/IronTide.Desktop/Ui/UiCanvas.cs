@@ -12,7 +12,7 @@ namespace IronTide.Desktop.Ui;
 /// Draws in the 1280x720 reference space, scaled uniformly and centred in the window (the same
 /// mapping the engine uses for the pointer), with the shapes every widget is made of.
 /// </summary>
-public sealed class UiCanvas
+public sealed class UiCanvas : ITextMeasure
 {
     readonly Dictionary<string, byte[]> labels = new(StringComparer.Ordinal);
 
