@@ -14,10 +14,18 @@ public sealed class InstanceBatch
     /// <summary>Fewer copies than this are drawn one by one (an instanced call has a fixed set-up cost).</summary>
     public const int DefaultMinInstances = 12;
 
-    Matrix4x4[] transforms = new Matrix4x4[64];
-    float[] keys = new float[64];
+    /// <summary>Room made for copies at first; a batch grows by doubling when a frame brings more.</summary>
+    public const int DefaultCapacity = 64;
 
-    public InstanceBatch(Mesh mesh) => Mesh = mesh;
+    Matrix4x4[] transforms;
+    float[] keys;
+
+    public InstanceBatch(Mesh mesh, int capacity = DefaultCapacity)
+    {
+        Mesh = mesh;
+        transforms = new Matrix4x4[Math.Max(capacity, 1)];
+        keys = new float[transforms.Length];
+    }
 
     /// <summary>The GPU mesh drawn; a custom mesh's copy can be replaced between frames.</summary>
     public Mesh Mesh { get; set; }
@@ -30,11 +38,7 @@ public sealed class InstanceBatch
     /// <summary>Adds a copy; <paramref name="raylibMatrix"/> is in the window library's layout; smaller keys draw first.</summary>
     public void Add(in Matrix4x4 raylibMatrix, Rgba color, float key)
     {
-        if (Count == transforms.Length)
-        {
-            Array.Resize(ref transforms, Count * 2);
-            Array.Resize(ref keys, Count * 2);
-        }
+        if (Count == transforms.Length) Reserve(Count + 1);
         ref var m = ref transforms[Count];
         m = raylibMatrix;
         m.M41 = color.R / 255f;
@@ -44,6 +48,16 @@ public sealed class InstanceBatch
         keys[Count] = key;
         if (key < NearestKey) NearestKey = key;
         Count++;
+    }
+
+    /// <summary>Makes room for at least <paramref name="copies"/> copies, so a frame that brings that many allocates nothing.</summary>
+    public void Reserve(int copies)
+    {
+        if (copies <= transforms.Length) return;
+        int size = transforms.Length;
+        while (size < copies) size *= 2;
+        Array.Resize(ref transforms, size);
+        Array.Resize(ref keys, size);
     }
 
     public unsafe void Flush(LitShader single, LitShader instanced, int minInstances, ref RenderStats stats)

@@ -25,6 +25,10 @@ public sealed class ParticleRenderer : IDisposable
         var facing = Matrix4x4.CreateFromQuaternion(view.Rotation);
         var eye = view.Position;
         var emitters = particles.Emitters;
+        // Room for every emitter at its fullest, made when an emitter first shows rather than when its particles peak.
+        int most = 0;
+        for (int e = 0; e < emitters.Count; e++) most += emitters[e].MaxParticles;
+        batch.Reserve(most);
         for (int e = 0; e < emitters.Count; e++)
         {
             var list = emitters[e].Particles;

@@ -25,6 +25,9 @@ public sealed class SceneRenderer : IDisposable
     readonly DebugDrawer debug = new();
     Scene? lastScene;
 
+    /// <summary>First room in a custom mesh's batch: most such meshes (the city's chunks) are drawn once.</summary>
+    public const int CustomBatchCapacity = 2;
+
     public SceneRenderer()
     {
         batches = new InstanceBatch[(int)MeshShape.Custom];
@@ -126,7 +129,7 @@ public sealed class SceneRenderer : IDisposable
             var data = r.Mesh!;
             if (!customBatches.TryGetValue(data, out batch))
             {
-                batch = new InstanceBatch(customMeshes.Get(data));
+                batch = new InstanceBatch(customMeshes.Get(data), CustomBatchCapacity);
                 customBatches[data] = batch;
             }
             if (batch.Count == 0) batch.Mesh = customMeshes.Get(data);

@@ -31,8 +31,9 @@ public sealed class TextPainter
     public static void Label(UiCanvas canvas, string text, UiRect r, float size, UiAlignment alignment, Rgba color)
     {
         var align = UiElement.PointOf(alignment);
-        float w = canvas.MeasureWidth(text, size);
-        canvas.Text(text, new Vector2(r.X + (r.Width - w) * align.X, r.Y + (r.Height - size) * align.Y), size, color);
+        var utf8 = canvas.Utf8(text);
+        float w = canvas.MeasureWidth(utf8, 0, size);
+        canvas.Text(utf8, 0, new Vector2(r.X + (r.Width - w) * align.X, r.Y + (r.Height - size) * align.Y), size, color);
     }
 
     static void Paint(UiCanvas canvas, TextLayout layout, UiRect r, float size, UiAlignment alignment, Rgba color,
@@ -40,20 +41,21 @@ public sealed class TextPainter
     {
         var align = UiElement.PointOf(alignment);
         float lineHeight = size * LineSpacing;
-        float blockHeight = size + lineHeight * (layout.Lines.Count - 1);
+        float blockHeight = size + lineHeight * (layout.Starts.Count - 1);
         float y = r.Y + (r.Height - blockHeight) * align.Y;
-        for (int i = 0; i < layout.Lines.Count; i++, y += lineHeight)
+        var utf8 = layout.Utf8;
+        for (int i = 0; i < layout.Starts.Count; i++, y += lineHeight)
         {
             var p = new Vector2(r.X + (r.Width - layout.Widths[i]) * align.X, y);
-            string line = layout.Lines[i];
-            if (shadow is { } s) canvas.Text(line, p + shadowOffset, size, s);
+            int line = layout.Starts[i];
+            if (shadow is { } s) canvas.Text(utf8, line, p + shadowOffset, size, s);
             if (outline is { } o)
             {
                 for (int dx = -1; dx <= 1; dx++)
                     for (int dy = -1; dy <= 1; dy++)
-                        if (dx != 0 || dy != 0) canvas.Text(line, p + new Vector2(dx, dy) * outlineWidth, size, o);
+                        if (dx != 0 || dy != 0) canvas.Text(utf8, line, p + new Vector2(dx, dy) * outlineWidth, size, o);
             }
-            canvas.Text(line, p, size, color);
+            canvas.Text(utf8, line, p, size, color);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using IronTide.Desktop.Rendering;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Rendering;
@@ -11,8 +12,10 @@ namespace IronTide.Desktop.Ui;
 /// Draws in the 1280x720 reference space, scaled uniformly and centred in the window (the same
 /// mapping the engine uses for the pointer), with the shapes every widget is made of.
 /// </summary>
-public sealed class UiCanvas
+public sealed class UiCanvas : ITextMeasure
 {
+    readonly Dictionary<string, byte[]> labels = new(StringComparer.Ordinal);
+
     public ScreenInfo Screen { get; private set; }
 
     public Font Font { get; private set; }
@@ -99,14 +102,33 @@ public sealed class UiCanvas
         Raylib.DrawCircleV(center, radius, color.ToColor());
     }
 
-    /// <summary>Text of the default font at a reference size, top-left at <paramref name="position"/>.</summary>
-    public void Text(string text, Vector2 position, float size, Rgba color)
+    /// <summary>
+    /// Null-terminated UTF-8 text of the default font at a reference size, from <paramref name="start"/> in
+    /// <paramref name="utf8"/>, top-left at <paramref name="position"/>.
+    /// </summary>
+    public unsafe void Text(byte[] utf8, int start, Vector2 position, float size, Rgba color)
     {
-        if (color.A == 0 || text.Length == 0) return;
-        Raylib.DrawTextEx(Font, text, position, size, Spacing(size), color.ToColor());
+        if (color.A == 0 || utf8[start] == 0) return;
+        fixed (byte* text = &utf8[start]) Raylib.DrawTextEx(Font, (sbyte*)text, position, size, Spacing(size), color.ToColor());
     }
 
-    public float MeasureWidth(string text, float size) => text.Length == 0 ? 0f : Raylib.MeasureTextEx(Font, text, size, Spacing(size)).X;
+    public unsafe float MeasureWidth(byte[] utf8, int start, float size)
+    {
+        if (utf8[start] == 0) return 0f;
+        fixed (byte* text = &utf8[start]) return Raylib.MeasureTextEx(Font, (sbyte*)text, size, Spacing(size)).X;
+    }
+
+    /// <summary>The null-terminated UTF-8 bytes of a label's text, encoded once per distinct text.</summary>
+    public byte[] Utf8(string text)
+    {
+        if (!labels.TryGetValue(text, out var bytes))
+        {
+            bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, bytes);
+            labels[text] = bytes;
+        }
+        return bytes;
+    }
 
     static float Spacing(float size) => MathF.Max(1f, size / 10f);
 }
