@@ -1,5 +1,5 @@
 using IronTide.Engine;
-using IronTide.Engine.Physics;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Player;
 
@@ -9,9 +9,5 @@ public sealed class MissileLaunch : Component
     public float launchImpulse = 80f;
     public float lifeTime = 5f;
 
-    protected override void OnFirstActive()
-    {
-        GetComponent<RigidBody>()?.AddForce(Node.Forward * launchImpulse, ForceMode.Impulse);
-        SceneObject.Remove(lifeTime);
-    }
+    protected override void OnFirstActive() => MissileFlight.Launch(this, launchImpulse, lifeTime);
 }

@@ -23,16 +23,12 @@ public sealed class MissileMover : Component
 
     bool spent;
 
-    protected override void OnFirstActive()
-    {
-        SceneObject.Remove(Lifetime);
-        GetComponent<RigidBody>()?.AddForce(Node.Forward * force, ForceMode.Impulse);
-    }
+    protected override void OnFirstActive() => MissileFlight.Launch(this, force, Lifetime);
 
     protected override void OnContactBegin(in Contact contact)
     {
         if (spent) return;
-        var hit = contact.Body?.SceneObject ?? contact.Collider.SceneObject;
+        var hit = MissileFlight.Struck(contact);
         if (hit.CompareTag(GameTags.Shark)) hit.GetComponent<EnemyHealth>()?.GetDamage(damage);
         else if (hit.CompareTag(GameTags.Dragon)) hit.GetComponent<DragonHealth>()?.GetDamage(damage);
         else if (hit.CompareTag(GameTags.TrafficCar))

@@ -13,16 +13,12 @@ public sealed class MissileMoverEnemy : Component
 
     bool spent;
 
-    protected override void OnFirstActive()
-    {
-        SceneObject.Remove(Lifetime);
-        GetComponent<RigidBody>()?.AddForce(Node.Forward * force, ForceMode.Impulse);
-    }
+    protected override void OnFirstActive() => MissileFlight.Launch(this, force, Lifetime);
 
     protected override void OnContactBegin(in Contact contact)
     {
         if (spent) return;
-        var hit = contact.Body?.SceneObject ?? contact.Collider.SceneObject;
+        var hit = MissileFlight.Struck(contact);
         if (hit.CompareTag(GameTags.Player)) hit.GetComponent<PlayerHealth>()?.GetDamage(damage);
         // Removal waits for the end of the frame; later steps of this frame must not hit again.
         spent = true;
