@@ -5,8 +5,8 @@ using IronTide.Engine.Rendering;
 namespace IronTide.Content.World;
 
 /// <summary>
-/// The static city worked out once, before any scene: merged meshes per chunk, the horizon mesh,
-/// the collider boxes and the minimap shapes. Building a scene from it only creates objects.
+/// The static city worked out once, before any scene: merged meshes per chunk, the sea surface,
+/// the horizon mesh, the collider boxes and the minimap shapes. Building a scene from it only creates objects.
 /// </summary>
 public sealed class CityPlan
 {
@@ -16,6 +16,7 @@ public sealed class CityPlan
     CityPlan(CityCanvas canvas, MeshData horizon)
     {
         Chunks = canvas.BuildMeshes().ConvertAll(static c => new CityChunk(c.Cx, c.Cz, c.Mesh));
+        SeaSurface = canvas.Sea.ToMeshes();
         Solids = canvas.Solids;
         MapShapes = canvas.MapShapes;
         Horizon = horizon;
@@ -29,6 +30,9 @@ public sealed class CityPlan
 
     /// <summary>One mesh per chunk cell, more where a chunk exceeds 16-bit indices.</summary>
     public IReadOnlyList<CityChunk> Chunks { get; }
+
+    /// <summary>The sea surface, drawn with waves (one mesh unless it outgrows 16-bit indices).</summary>
+    public IReadOnlyList<MeshData> SeaSurface { get; }
 
     public MeshData Horizon { get; }
 
