@@ -21,11 +21,14 @@ public sealed class CityPlan
         MapShapes = canvas.MapShapes;
         Horizon = horizon;
         ChunkSize = canvas.ChunkSize;
-        foreach (var c in Chunks)
-        {
-            VertexCount += c.Mesh.Positions.Length;
-            TriangleCount += c.Mesh.Indices.Length / 3;
-        }
+        foreach (var c in Chunks) Count(c.Mesh);
+        foreach (var m in SeaSurface) Count(m);
+    }
+
+    void Count(MeshData mesh)
+    {
+        VertexCount += mesh.Positions.Length;
+        TriangleCount += mesh.Indices.Length / 3;
     }
 
     /// <summary>One mesh per chunk cell, more where a chunk exceeds 16-bit indices.</summary>
@@ -42,9 +45,10 @@ public sealed class CityPlan
 
     public float ChunkSize { get; }
 
-    public int VertexCount { get; }
+    /// <summary>Vertices of the chunks and the sea (the horizon left out).</summary>
+    public int VertexCount { get; private set; }
 
-    public int TriangleCount { get; }
+    public int TriangleCount { get; private set; }
 
     /// <summary>Works out the whole city.</summary>
     public static CityPlan Create()
