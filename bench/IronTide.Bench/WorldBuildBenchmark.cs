@@ -85,7 +85,7 @@ public sealed class WorldBuildBenchmark : IBenchmark
                          $"({BenchVerdict.Of(maxVertices <= 65535)}, limit 65535)");
         output.WriteLine($"static city {plan.VertexCount} vertices, {plan.TriangleCount} triangles, " +
                          $"{plan.Solids.Count} collider boxes, {plan.MapShapes.Count} minimap shapes");
-        output.WriteLine($"renderers {renderers} (chunks {plan.Chunks.Count} + horizon 1 + cars {cars.Count}), " +
+        output.WriteLine($"renderers {renderers} (chunks {plan.Chunks.Count} + sea {plan.SeaSurface.Count} + horizon 1 + cars {cars.Count}), " +
                          $"colliders {colliders.Count}, objects {scene.Objects.Count}");
         Steady(host, output);
     }

@@ -29,6 +29,9 @@ public sealed class CityCanvas
 
     public int ChunksPerSide { get; }
 
+    /// <summary>The sea surface, kept out of the chunks: it is drawn on its own, with waves.</summary>
+    public MeshBuilder Sea { get; } = new();
+
     public IReadOnlyList<CitySolid> Solids => solids;
 
     public IReadOnlyList<MinimapShape> MapShapes => mapShapes;

@@ -8,7 +8,7 @@ using IronTide.Engine.Traffic;
 namespace IronTide.Content.World;
 
 /// <summary>
-/// Builds Port Ferrum into a scene: the merged static city (one renderer per chunk), the
+/// Builds Port Ferrum into a scene: the merged static city (one renderer per chunk), the sea, the
 /// minimap background, the static colliders, the "Land" and "Water" volumes, the navigation grid
 /// and the traffic. <see cref="Layout"/> names the places the levels use.
 /// </summary>
@@ -50,7 +50,7 @@ public static class CityMap
         yield return 1f;
     }
 
-    /// <summary>One static renderer per chunk mesh and the horizon, under a new root object.</summary>
+    /// <summary>One static renderer per chunk mesh, the waving sea and the horizon, under a new root object.</summary>
     public static SceneObject BuildGeometry(Scene scene, CityPlan plan)
     {
         var root = scene.Create(RootName);
@@ -60,6 +60,8 @@ public static class CityMap
             var o = scene.Create($"Chunk {c.Cx},{c.Cz}", chunks);
             o.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = c.Mesh, Static = true });
         }
+        var sea = scene.Create("Sea", root);
+        foreach (var m in plan.SeaSurface) sea.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = m, Static = true, Waves = true });
         var horizon = scene.Create("Horizon", root);
         horizon.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = plan.Horizon, Static = true });
         return root;

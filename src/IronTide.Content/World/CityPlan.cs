@@ -5,8 +5,8 @@ using IronTide.Engine.Rendering;
 namespace IronTide.Content.World;
 
 /// <summary>
-/// The static city worked out once, before any scene: merged meshes per chunk, the horizon mesh,
-/// the collider boxes and the minimap shapes. Building a scene from it only creates objects.
+/// The static city worked out once, before any scene: merged meshes per chunk, the sea surface,
+/// the horizon mesh, the collider boxes and the minimap shapes. Building a scene from it only creates objects.
 /// </summary>
 public sealed class CityPlan
 {
@@ -16,19 +16,26 @@ public sealed class CityPlan
     CityPlan(CityCanvas canvas, MeshData horizon)
     {
         Chunks = canvas.BuildMeshes().ConvertAll(static c => new CityChunk(c.Cx, c.Cz, c.Mesh));
+        SeaSurface = canvas.Sea.ToMeshes();
         Solids = canvas.Solids;
         MapShapes = canvas.MapShapes;
         Horizon = horizon;
         ChunkSize = canvas.ChunkSize;
-        foreach (var c in Chunks)
-        {
-            VertexCount += c.Mesh.Positions.Length;
-            TriangleCount += c.Mesh.Indices.Length / 3;
-        }
+        foreach (var c in Chunks) Count(c.Mesh);
+        foreach (var m in SeaSurface) Count(m);
+    }
+
+    void Count(MeshData mesh)
+    {
+        VertexCount += mesh.Positions.Length;
+        TriangleCount += mesh.Indices.Length / 3;
     }
 
     /// <summary>One mesh per chunk cell, more where a chunk exceeds 16-bit indices.</summary>
     public IReadOnlyList<CityChunk> Chunks { get; }
+
+    /// <summary>The sea surface, drawn with waves (one mesh unless it outgrows 16-bit indices).</summary>
+    public IReadOnlyList<MeshData> SeaSurface { get; }
 
     public MeshData Horizon { get; }
 
@@ -38,9 +45,10 @@ public sealed class CityPlan
 
     public float ChunkSize { get; }
 
-    public int VertexCount { get; }
+    /// <summary>Vertices of the chunks and the sea (the horizon left out).</summary>
+    public int VertexCount { get; private set; }
 
-    public int TriangleCount { get; }
+    public int TriangleCount { get; private set; }
 
     /// <summary>Works out the whole city.</summary>
     public static CityPlan Create()

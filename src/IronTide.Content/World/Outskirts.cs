@@ -12,13 +12,17 @@ public static class Outskirts
     public static MeshData Build(GameRandom random)
     {
         var b = new MeshBuilder();
-        float e = CityGrid.HalfSize, shore = CityGrid.ShoreZ, sea = CityGrid.SeaLevel - 0.05f;
+        // The open sea lies below the waves' lowest troughs, so the map's moving sea never opens a gap at its edge.
+        float e = CityGrid.HalfSize, shore = CityGrid.ShoreZ, sea = CityGrid.SeaLevel - 0.5f;
         b.AddFlat(-Far, -Far, -e, shore, sea, CityPalette.WaterDeep);
         b.AddFlat(e, -Far, Far, shore, sea, CityPalette.WaterDeep);
         b.AddFlat(-e, -Far, e, -e, sea, CityPalette.WaterDeep);
         b.AddFlat(-Far, shore, -e, Far, -0.05f, CityPalette.Countryside);
         b.AddFlat(e, shore, Far, Far, -0.05f, CityPalette.Countryside);
         b.AddFlat(-e, e, e, Far, -0.05f, CityPalette.Countryside);
+        var bank = CityPalette.Shade(CityPalette.Countryside, 0.8f);
+        b.AddBox(new Vector3(-Far, sea, shore), new Vector3(-e, -0.05f, shore), bank, BoxFaces.Back);
+        b.AddBox(new Vector3(e, sea, shore), new Vector3(Far, -0.05f, shore), bank, BoxFaces.Back);
         for (int i = 0; i < 30; i++)
         {
             // Low hills on an arc from the west round the north to the east, well clear of the map.

@@ -5,8 +5,9 @@ using IronTide.Engine.Rendering;
 namespace IronTide.Content.World;
 
 /// <summary>
-/// The sea south of the quay: a faceted surface (lighter over the shallows), the beach slope below
-/// the park, the sea floor colliders and the limit the robot cannot wade past.
+/// The sea south of the quay: a faceted surface (lighter over the shallows) in its own mesh, which
+/// the renderer moves with waves, the beach slope below the park, the sea floor colliders and the
+/// limit the robot cannot wade past.
 /// </summary>
 public static class Sea
 {
@@ -19,6 +20,7 @@ public static class Sea
         int nx = (int)(edge * 2f / Cell), nz = (int)((shore + edge) / Cell);
         var heights = new float[(nx + 1) * (nz + 1)];
         for (int i = 0; i < heights.Length; i++) heights[i] = random.Range(-Swell, Swell);
+        var surface = canvas.Sea;
         for (int j = 0; j < nz; j++)
             for (int i = 0; i < nx; i++)
             {
@@ -27,9 +29,8 @@ public static class Sea
                 var b = new Vector3(x0, CityGrid.SeaLevel + heights[(j + 1) * (nx + 1) + i], z0 + Cell);
                 var c = new Vector3(x0 + Cell, CityGrid.SeaLevel + heights[(j + 1) * (nx + 1) + i + 1], z0 + Cell);
                 var d = new Vector3(x0 + Cell, CityGrid.SeaLevel + heights[j * (nx + 1) + i + 1], z0);
-                var builder = canvas.At(x0 + Cell * 0.5f, z0 + Cell * 0.5f);
-                builder.AddTriangle(a, b, c, WaterColour(z0 + Cell * 0.7f, random));
-                builder.AddTriangle(a, c, d, WaterColour(z0 + Cell * 0.3f, random));
+                surface.AddTriangle(a, b, c, WaterColour(z0 + Cell * 0.7f, random));
+                surface.AddTriangle(a, c, d, WaterColour(z0 + Cell * 0.3f, random));
             }
         Beach(canvas);
         float limit = CityGrid.SeaLimitZ;

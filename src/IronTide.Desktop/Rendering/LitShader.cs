@@ -11,8 +11,14 @@ public sealed unsafe class LitShader : IDisposable
     float currentUnlit = -1f;
 
     public LitShader(bool instanced)
+        : this(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment, instanced)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.Vertex, ShaderSources.Fragment);
+    }
+
+    /// <summary>A variant from its own sources, which declare the scene uniforms of the common fragment stage.</summary>
+    public LitShader(string vertexSource, string fragmentSource, bool instanced = false)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile.");
         if (instanced)
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

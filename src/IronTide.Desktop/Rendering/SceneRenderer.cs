@@ -2,24 +2,28 @@ using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Rendering;
 using Raylib_cs;
+using BoundingBox = IronTide.Engine.Rendering.BoundingBox;
 
 namespace IronTide.Desktop.Rendering;
 
 /// <summary>
 /// Draws a scene's mesh renderers from its main camera: sky, lit shapes with fog, culled against
-/// the view, repeated meshes instanced, custom meshes uploaded once and static placements cached.
+/// the view, repeated meshes instanced, custom meshes uploaded once and static placements cached,
+/// water surfaces with waves.
 /// Moving bodies and the cameras following them are drawn at their interpolated poses.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     readonly LitShader single = new(instanced: false);
     readonly LitShader instanced = new(instanced: true);
+    readonly WaveShader water = new();
     readonly InstanceBatch[] batches;
     readonly CustomMeshCache customMeshes = new();
     readonly Dictionary<MeshData, InstanceBatch> customBatches = new(ReferenceEqualityComparer.Instance);
     readonly List<InstanceBatch> batchesInUse = new();
     readonly Dictionary<MeshRenderer, Placement> staticPlacements = new(ReferenceEqualityComparer.Instance);
     readonly List<(MeshRenderer Renderer, Placement Placement)> deferred = new();
+    readonly List<(MeshRenderer Renderer, Placement Placement)> waving = new();
     readonly ViewFrustum frustum = new();
     readonly ParticleRenderer particles = new();
     readonly DebugDrawer debug = new();
@@ -38,6 +42,9 @@ public sealed class SceneRenderer : IDisposable
     public int MinInstances { get; set; } = InstanceBatch.DefaultMinInstances;
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>The waves of <see cref="MeshRenderer.Waves"/> surfaces (tuning).</summary>
+    public SeaWaves Waves { get; } = new();
 
     /// <summary>Draws colliders, the navigation grid and agent paths over the world.</summary>
     public bool DebugDraw { get; set; }
@@ -73,6 +80,8 @@ public sealed class SceneRenderer : IDisposable
         frustum.Set(eye, view.Forward, view.Right, view.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         single.SetFrame(env, eye);
         instanced.SetFrame(env, eye);
+        // Unscaled time: the sea keeps rolling under story, briefing and pause screens, so the world behind them still breathes.
+        water.SetFrame(env, eye, Waves, scene.Host.Clock.UnscaledTime);
         MirroredView.Begin(camera, view, aspect);
 
         var renderers = registry.Renderers;
@@ -80,12 +89,17 @@ public sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (!TryPlace(r, out var placement)) continue;
-            if (!frustum.Intersects(placement.Bounds))
+            if (!frustum.Intersects(r.Waves ? Raised(placement.Bounds, Waves.MaxHeight) : placement.Bounds))
             {
                 stats.Culled++;
                 continue;
             }
             stats.Drawn++;
+            if (r.Waves)
+            {
+                waving.Add((r, placement));
+                continue;
+            }
             var color = ShownColor(r);
             if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, eye));
             else deferred.Add((r, placement));
@@ -93,6 +107,7 @@ public sealed class SceneRenderer : IDisposable
         SortNearestFirst(batchesInUse);
         for (int i = 0; i < batchesInUse.Count; i++) batchesInUse[i].Flush(single, instanced, MinInstances, ref stats);
         batchesInUse.Clear();
+        DrawWaving(ref stats);
         DrawDeferred(ref stats, transparent: false);
         particles.Draw(scene, view, frustum, instanced, ref stats);
         DrawDeferred(ref stats, transparent: true);
@@ -100,6 +115,27 @@ public sealed class SceneRenderer : IDisposable
         if (DebugDraw) debug.Draw(scene);
         MirroredView.End();
         LastFrame = stats;
+    }
+
+    /// <summary>Water surfaces, after the other lit shapes have filled the depth buffer (land and piers hide much of them).</summary>
+    void DrawWaving(ref RenderStats stats)
+    {
+        for (int i = 0; i < waving.Count; i++)
+        {
+            var (r, placement) = waving[i];
+            var mesh = r.Shape == MeshShape.Custom ? customMeshes.Get(r.Mesh!) : batches[(int)r.Shape].Mesh;
+            water.Lit.SetTint(ShownColor(r));
+            Raylib.DrawMesh(mesh, water.Lit.Material, placement.Matrix);
+            stats.DrawCalls++;
+        }
+        waving.Clear();
+    }
+
+    /// <summary>Bounds grown up and down by what the waves may move a surface.</summary>
+    static BoundingBox Raised(BoundingBox b, float height)
+    {
+        var up = new Vector3(0f, height, 0f);
+        return new BoundingBox(b.Min - up, b.Max + up);
     }
 
     /// <summary>Unlit opaque shapes (before the particles), or see-through shapes (after them).</summary>
@@ -173,5 +209,6 @@ public sealed class SceneRenderer : IDisposable
         foreach (var b in batches) Raylib.UnloadMesh(b.Mesh);
         single.Dispose();
         instanced.Dispose();
+        water.Dispose();
     }
 }

@@ -27,6 +27,12 @@ public sealed class MeshRenderer : Component
     /// <summary>The renderer never moves (merged city chunks); it may be cached.</summary>
     public bool Static { get; set; }
 
+    /// <summary>
+    /// A water surface: the renderer lifts its vertices by gentle waves over time and shades its
+    /// facets as they tilt (presentation only; colliders and volumes stay where they are).
+    /// </summary>
+    public bool Waves { get; set; }
+
     /// <summary>World matrix of the shape at its node's pose.</summary>
     public Matrix4x4 DrawMatrix =>
         Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Node.WorldMatrix;

@@ -28,6 +28,37 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
         }
     }
 
+    /// <summary>The sea surface is drawn with waves, so it must be a renderer of its own: none of it may sit in a chunk, which stays still.</summary>
+    [Fact]
+    public void TheSea_IsAWavingRendererOfItsOwn_AndNoChunkHoldsWater()
+    {
+        var sea = fixture.City.Scene.FindObject(CityMap.RootName)!.FindChild("Sea")!;
+        var r = sea.GetComponent<MeshRenderer>()!;
+        Assert.True(r.Waves && r.Static, "the sea is a static renderer drawn with waves");
+        Assert.Equal(Assert.Single(CityFixture.Plan.SeaSurface).Positions.Length, r.Mesh!.Positions.Length);
+        var b = r.Mesh.Bounds;
+        Assert.Equal((-CityGrid.HalfSize, CityGrid.HalfSize), (b.Min.X, b.Max.X));
+        Assert.Equal((-CityGrid.HalfSize, CityGrid.ShoreZ), (b.Min.Z, b.Max.Z));
+        Assert.InRange(b.Min.Y, CityGrid.SeaLevel - 0.2f, CityGrid.SeaLevel);
+        Assert.InRange(b.Max.Y, CityGrid.SeaLevel, CityGrid.SeaLevel + 0.2f);
+
+        var chunks = fixture.City.Scene.FindObject("Chunks")!;
+        for (int i = 0; i < chunks.ChildCount; i++) Assert.False(chunks.GetChild(i).GetComponent<MeshRenderer>()!.Waves);
+        foreach (var c in CityFixture.Plan.Chunks)
+        {
+            var m = c.Mesh;
+            for (int i = 0; i < m.Indices.Length; i += 3)
+            {
+                var p = m.Positions[m.Indices[i]];
+                // The harbour steps' lowest treads lie just above the water, where the waves wash over them.
+                bool water = m.Normals[m.Indices[i]].Y > 0.99f && p.Z < CityGrid.ShoreZ && !CityGrid.HarbourSteps.Contains(p.X, p.Z) &&
+                             MathF.Abs(p.Y - CityGrid.SeaLevel) < 0.2f &&
+                             MathF.Abs(m.Positions[m.Indices[i + 1]].Y - p.Y) < 0.3f && MathF.Abs(m.Positions[m.Indices[i + 2]].Y - p.Y) < 0.3f;
+                Assert.False(water, $"chunk {c.Cx},{c.Cz} holds a water facet at {p}");
+            }
+        }
+    }
+
     [Fact]
     public void ChunkMeshes_FitSixteenBitIndices_WithMatchingArrays()
     {
