@@ -17,7 +17,7 @@ say "Testing"
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
-xvfb-run -a -s "-screen 0 1280x720x24" \
+xvfb-run -a -s "-screen 0 1280x720x24 -noreset" \
   dotnet test IronTide.sln -c Release --no-build --blame-hang-timeout 10m --blame-hang-dump-type none "$@" \
   2>&1 | tee "$log" || status=$?
 

@@ -41,7 +41,9 @@ public sealed class GameWindowDriver : IDisposable
         var game = GameProcess.Start([.. defaults, .. arguments]);
         try
         {
-            return new GameWindowDriver(game, Xdotool.WaitForWindow(game.Id), dataDirectory);
+            var window = Xdotool.WaitForWindow(game.Id, () => game.HasExited)
+                         ?? throw new InvalidOperationException($"The game ended before its window showed: {game.WaitForExit(1)}");
+            return new GameWindowDriver(game, window, dataDirectory);
         }
         catch
         {

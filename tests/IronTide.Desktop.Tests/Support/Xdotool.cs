@@ -6,12 +6,13 @@ namespace IronTide.Desktop.Tests;
 /// <summary>Synthesized mouse and keyboard input through xdotool, sent to the window under the pointer or with the focus.</summary>
 public static class Xdotool
 {
-    /// <summary>The window of a process, once it is visible.</summary>
-    public static string WaitForWindow(int processId, int timeoutSeconds = 30)
+    /// <summary>The window of a process, once it is visible; null once <paramref name="gone"/> says the process ended.</summary>
+    public static string? WaitForWindow(int processId, Func<bool> gone, int timeoutSeconds = 90)
     {
         var deadline = DateTime.UtcNow.AddSeconds(timeoutSeconds);
         while (DateTime.UtcNow < deadline)
         {
+            if (gone()) return null;
             var ids = Run("search", "--onlyvisible", "--pid", processId.ToString());
             var first = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
             if (first != null) return first.Trim();
