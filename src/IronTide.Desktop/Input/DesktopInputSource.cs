@@ -3,6 +3,7 @@ using IronTide.Desktop.Ui;
 using IronTide.Engine;
 using IronTide.Engine.Input;
 using IronTide.Engine.Services;
+using IronTide.Engine.UI;
 using Raylib_cs;
 
 namespace IronTide.Desktop.Input;
@@ -20,6 +21,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
 
     readonly GameHost host;
     readonly MouseButtons mouse;
+    readonly UiPressClaim uiPress = new();
     readonly HashSet<int> keysPressed = new();
     readonly Dictionary<string, (float Level, float Delta)> axes = new(StringComparer.Ordinal);
 
@@ -49,6 +51,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
             input.Pointer.Held = false;
             return;
         }
+        uiPress.Frame(mouse.Pressed(MouseButton.Left), mouse.Down(MouseButton.Left), mouse.Pressed(MouseButton.Left) && UiTakesPointer(pointer));
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         float wheel = Raylib.GetMouseWheelMove();
 
@@ -63,6 +66,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
                     else if (keysPressed.Contains(b.Code)) input.TapButton(b.Button);
                     break;
                 case ButtonSource.Mouse:
+                    if (b.Code == (int)MouseButton.Left && uiPress.Claimed) break;
                     if (mouse.Down((MouseButton)b.Code)) input.SetButton(b.Button);
                     else if (mouse.Quick((MouseButton)b.Code)) input.TapButton(b.Button);
                     break;
@@ -130,6 +134,10 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         p.Released = mouse.Released(MouseButton.Left) || (!down && p.Held);
         p.Held = down;
     }
+
+    /// <summary>Whether the scene's UI would take a press at <paramref name="pointer"/> (never while the cursor is captured).</summary>
+    bool UiTakesPointer(Vector2 pointer) =>
+        !host.CursorLocked && host.HasScene && host.CurrentScene.TryGetSystem<UiSystem>(out var ui) && ui.HitTest(pointer) != null;
 
     static bool InWindow(Vector2 pixel) =>
         pixel.X >= 0f && pixel.Y >= 0f && pixel.X < Raylib.GetScreenWidth() && pixel.Y < Raylib.GetScreenHeight();
