@@ -6,6 +6,7 @@ using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Scenes;
+using IronTide.Engine.Traffic;
 using IronTide.Game.Flow;
 using IronTide.Game.Player;
 
@@ -38,6 +39,7 @@ public static class GamePlayScene
         var start = CityMap.Layout.PlayerStart;
         var robot = PlayerRobot.Build(scene, start.Position, start.Yaw, sounds);
         var player = robot.Root;
+        scene.GetSystem<TrafficSystem>().AddBlocker(player); // cars brake before the robot's feet
         RobotCombat.Equip(scene, robot, sounds);
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
