@@ -3,7 +3,6 @@ using IronTide.Desktop.Ui;
 using IronTide.Engine;
 using IronTide.Engine.Input;
 using IronTide.Engine.Services;
-using IronTide.Engine.UI;
 using Raylib_cs;
 
 namespace IronTide.Desktop.Input;
@@ -19,9 +18,11 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
     const int Gamepad = 0;
     const float StickPressed = 0.5f;
 
+    /// <summary>The mouse button that is also the UI's pointer.</summary>
+    const MouseButton PointerButton = MouseButton.Left;
+
     readonly GameHost host;
     readonly MouseButtons mouse;
-    readonly UiPressClaim uiPress = new();
     readonly HashSet<int> keysPressed = new();
     readonly Dictionary<string, (float Level, float Delta)> axes = new(StringComparer.Ordinal);
 
@@ -45,13 +46,12 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         if (host.Services.Advertising.IsShowing)
         {
             if (host.Services.Advertising is LocalAdvertising { Current.Closable: true } ads &&
-                mouse.Released(MouseButton.Left) && AdvertCardPainter.CloseButton.Contains(pointer))
+                mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer))
                 ads.Close();
             input.Pointer.Present = false;
             input.Pointer.Held = false;
             return;
         }
-        uiPress.Frame(mouse.Pressed(MouseButton.Left), mouse.Down(MouseButton.Left), mouse.Pressed(MouseButton.Left) && UiTakesPointer(pointer));
         bool pad = Raylib.IsGamepadAvailable(Gamepad);
         float wheel = Raylib.GetMouseWheelMove();
 
@@ -65,8 +65,11 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
                     if (Raylib.IsKeyDown((KeyboardKey)b.Code)) input.SetButton(b.Button);
                     else if (keysPressed.Contains(b.Code)) input.TapButton(b.Button);
                     break;
+                case ButtonSource.Mouse when b.Code == (int)PointerButton:
+                    if (mouse.Down(PointerButton)) input.SetPointerButton(b.Button);
+                    else if (mouse.Quick(PointerButton)) input.TapPointerButton(b.Button);
+                    break;
                 case ButtonSource.Mouse:
-                    if (b.Code == (int)MouseButton.Left && uiPress.Claimed) break;
                     if (mouse.Down((MouseButton)b.Code)) input.SetButton(b.Button);
                     else if (mouse.Quick((MouseButton)b.Code)) input.TapButton(b.Button);
                     break;
@@ -120,24 +123,26 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
 
     void ApplyPointer(ref PointerState p, Vector2 position)
     {
+        bool down = mouse.Down(PointerButton);
         if (host.CursorLocked)
         {
+            // No new press starts, but one begun before the capture (a click on MODE or RESUME)
+            // stays held until released, so it keeps its widget and never reaches the gun.
+            bool stillHeld = p.Held && down;
             p.Present = false;
-            p.Held = false;
+            p.Delta = Vector2.Zero;
+            p.Pressed = false;
+            p.Released = p.Held && !stillHeld;
+            p.Held = stillHeld;
             return;
         }
-        bool down = mouse.Down(MouseButton.Left);
         p.Delta = p.Present ? position - p.Position : Vector2.Zero;
         p.Present = true;
         p.Position = position;
-        p.Pressed = mouse.Pressed(MouseButton.Left) || (down && !p.Held);
-        p.Released = mouse.Released(MouseButton.Left) || (!down && p.Held);
+        p.Pressed = mouse.Pressed(PointerButton) || (down && !p.Held);
+        p.Released = mouse.Released(PointerButton) || (!down && p.Held);
         p.Held = down;
     }
-
-    /// <summary>Whether the scene's UI would take a press at <paramref name="pointer"/> (never while the cursor is captured).</summary>
-    bool UiTakesPointer(Vector2 pointer) =>
-        !host.CursorLocked && host.HasScene && host.CurrentScene.TryGetSystem<UiSystem>(out var ui) && ui.HitTest(pointer) != null;
 
     static bool InWindow(Vector2 pixel) =>
         pixel.X >= 0f && pixel.Y >= 0f && pixel.X < Raylib.GetScreenWidth() && pixel.Y < Raylib.GetScreenHeight();

@@ -13,6 +13,9 @@ public sealed class ScriptedInput : IInputSource
     Vector2 lastPointer;
     bool pointerHeld, pointerWasHeld, pointerPresent, pointerTapped;
 
+    /// <summary>A virtual button that the pointer's press also holds, as the left mouse button holds the gun's.</summary>
+    public string? PointerButton { get; set; }
+
     public void Hold(string button) => held.Add(button);
 
     public void Release(string button) => held.Remove(button);
@@ -62,6 +65,11 @@ public sealed class ScriptedInput : IInputSource
         foreach (var (k, v) in axes) input.AddAxis(k, v);
         foreach (var (k, v) in pulses) input.AddAxis(k, v);
         pulses.Clear();
+        if (PointerButton != null)
+        {
+            if (pointerHeld) input.SetPointerButton(PointerButton);
+            else if (pointerTapped) input.TapPointerButton(PointerButton);
+        }
         if (!pointerPresent) return;
         input.Pointer.Present = true;
         input.Pointer.Delta = pointer - lastPointer;

@@ -2,7 +2,9 @@ namespace IronTide.Engine.Input;
 
 /// <summary>
 /// Virtual buttons and axes by name. Each frame every source writes held buttons, taps and axis
-/// values; "pressed this frame" means held now and not last frame, or tapped this frame.
+/// values; "pressed this frame" means held now and not last frame, or tapped this frame. A button
+/// held through the pointer's own button (the left mouse button firing the gun) reads as released
+/// while the UI has that press, so a click on a widget reaches no game action.
 /// </summary>
 public sealed class VirtualInput
 {
@@ -15,14 +17,17 @@ public sealed class VirtualInput
 
     public PointerState Pointer;
 
-    /// <summary>Set while the UI holds the pointer (a press began on a widget), so look drags ignore it.</summary>
-    public bool PointerOverUi { get; set; }
+    /// <summary>
+    /// Set by the UI in the frames its widgets have the pointer's press: from the press on a widget
+    /// to its release, both included, so a click quicker than a frame counts too.
+    /// </summary>
+    public bool PointerHeldByUi { get; set; }
 
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Held;
+    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && IsHeld(b);
 
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && ((b.Held && !b.WasHeld) || b.Tapped);
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && ((IsHeld(b) && !b.WasHeld) || IsTapped(b));
 
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !b.Held && (b.WasHeld || b.Tapped);
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && !IsHeld(b) && (b.WasHeld || IsTapped(b));
 
     public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
 
@@ -34,6 +39,12 @@ public sealed class VirtualInput
 
     /// <summary>Reports a press shorter than a frame: pressed this frame even though not held.</summary>
     public void TapButton(string name) => Get(name).Tapped = true;
+
+    /// <summary>Marks a button held this frame by the pointer's own button; see <see cref="PointerHeldByUi"/>.</summary>
+    public void SetPointerButton(string name) => Get(name).PointerHeld = true;
+
+    /// <summary>A press of the pointer's own button shorter than a frame; see <see cref="TapButton"/>.</summary>
+    public void TapPointerButton(string name) => Get(name).PointerTapped = true;
 
     /// <summary>Adds to an axis this frame (several sources add up).</summary>
     public void AddAxis(string name, float value)
@@ -53,9 +64,9 @@ public sealed class VirtualInput
         for (int i = 0; i < buttonList.Count; i++)
         {
             var b = buttonList[i];
-            b.WasHeld = b.Held;
-            b.Held = false;
-            b.Tapped = false;
+            b.WasHeld = IsHeld(b);
+            b.Held = b.PointerHeld = false;
+            b.Tapped = b.PointerTapped = false;
         }
         for (int i = 0; i < axisList.Count; i++) axisList[i].Value = 0f;
         Pointer.Delta = default;
@@ -63,6 +74,10 @@ public sealed class VirtualInput
         Pointer.Released = false;
         for (int i = 0; i < Sources.Count; i++) Sources[i].Apply(this);
     }
+
+    bool IsHeld(Button b) => b.Held || (b.PointerHeld && !PointerHeldByUi);
+
+    bool IsTapped(Button b) => b.Tapped || (b.PointerTapped && !PointerHeldByUi);
 
     Button Get(string name)
     {
@@ -77,7 +92,7 @@ public sealed class VirtualInput
 
     sealed class Button
     {
-        public bool Held, WasHeld, Tapped;
+        public bool Held, PointerHeld, WasHeld, Tapped, PointerTapped;
     }
 
     sealed class Axis

@@ -78,11 +78,10 @@ public sealed class UiSystem : SceneSystem
         {
             Cancel();
             SetHovered(null);
-            input.PointerOverUi = false;
+            input.PointerHeldByUi = false;
             return;
         }
-        HandlePointer(input);
-        input.PointerOverUi = captured != null;
+        input.PointerHeldByUi = HandlePointer(input);
         FireShortcuts(input);
     }
 
@@ -96,14 +95,15 @@ public sealed class UiSystem : SceneSystem
     protected internal override void OnSceneUnloaded()
     {
         // A press held while the scene is replaced must not keep the next scene's look drags blocked.
-        Scene.Host.Input.PointerOverUi = false;
+        Scene.Host.Input.PointerHeldByUi = false;
         drawList.Clear();
         worldBars.Clear();
         captured = null;
         hovered = null;
     }
 
-    void HandlePointer(VirtualInput input)
+    /// <summary>Hover, press, drag and release; whether a widget had the press this frame.</summary>
+    bool HandlePointer(VirtualInput input)
     {
         var p = input.Pointer;
         if (captured is UiSelectable { Interactable: false }) Cancel();
@@ -124,6 +124,7 @@ public sealed class UiSystem : SceneSystem
             (captured as UiSelectable)?.OnPointerDrag(p.Position, p.Delta);
         }
 
+        bool held = captured != null;
         if (captured != null && !p.Held)
         {
             var c = captured;
@@ -134,6 +135,7 @@ public sealed class UiSystem : SceneSystem
                 s.OnPointerUp(hit == c);
             }
         }
+        return held;
     }
 
     void FireShortcuts(VirtualInput input)

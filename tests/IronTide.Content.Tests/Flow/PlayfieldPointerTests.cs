@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine.UI;
+using IronTide.Game.Player;
 
 namespace IronTide.Content.Tests.Flow;
 
@@ -30,5 +31,19 @@ public class PlayfieldPointerTests
             var button = game.Find<UiButton>(path);
             Assert.Same(button, ui.HitTest(button.Rect.Center));
         }
+
+        // With the pointer holding the gun as the left mouse button does: the MISSILE button launches
+        // without the gun, a press on the playfield fires it.
+        var robot = game.Find<PlayerController>("Player");
+        game.Input.PointerButton = PlayerController.FireBulletsButton;
+        var missile = game.Find<UiButton>("RobotControls/MissileButton").Rect.Center;
+        game.Input.PointerDown(missile);
+        game.Step(5);
+        Assert.False(robot.groundShooting);
+        game.Input.PointerUp();
+        game.Step();
+        game.Input.PointerDown(new Vector2(640f, 300f));
+        game.Step();
+        Assert.True(robot.groundShooting);
     }
 }

@@ -82,13 +82,15 @@ public class UiInputTests
         sc.Game.Step();
         Assert.Empty(sc.Clicks);
         Assert.Equal(UiSelectionState.Pressed, b.State);
-        Assert.True(sc.Game.Host.Input.PointerOverUi);
+        Assert.True(sc.Game.Host.Input.PointerHeldByUi);
 
         sc.Game.Input.PointerUp();
         sc.Game.Step();
         Assert.Equal(new[] { "ok" }, sc.Clicks);
         Assert.Equal(UiSelectionState.Hover, b.State);
-        Assert.False(sc.Game.Host.Input.PointerOverUi);
+        Assert.True(sc.Game.Host.Input.PointerHeldByUi); // the release frame is still the widget's
+        sc.Game.Step();
+        Assert.False(sc.Game.Host.Input.PointerHeldByUi);
     }
 
     [Fact]
@@ -105,14 +107,50 @@ public class UiInputTests
         game.Step();
         Assert.Equal(new[] { "ok" }, sc.Clicks);
         Assert.Equal(UiSelectionState.Hover, b.State);
-        Assert.False(game.Host.Input.PointerOverUi);
+        Assert.True(game.Host.Input.PointerHeldByUi); // the quick click was the widget's
 
         game.Step(); // the tap is over: no second click
+        Assert.False(game.Host.Input.PointerHeldByUi);
         game.Input.PointerTap(new Vector2(10, 10));
         game.Step();
         game.Input.PointerTap(Centre + new Vector2(0, 200));
         game.Step();
         Assert.Equal(new[] { "ok", "other" }, sc.Clicks);
+    }
+
+    [Fact]
+    public void PointerButton_ReachesTheGame_OnlyForPressesNoWidgetTakes()
+    {
+        var sc = Build((s, sc) => sc.Button(s, "ok", new(100, 50)));
+        var game = sc.Game;
+        var input = game.Host.Input;
+        game.Input.PointerButton = "Fire";
+
+        game.Input.PointerDown(Centre);
+        game.Step();
+        Assert.False(input.GetButton("Fire") || input.GetButtonDown("Fire"));
+        game.Input.PointerUp();
+        game.Step();
+        Assert.False(input.GetButtonUp("Fire"));
+        game.Input.PointerTap(Centre);
+        game.Step();
+        Assert.False(input.GetButtonDown("Fire"));
+        Assert.Equal(new[] { "ok", "ok" }, sc.Clicks);
+
+        game.Input.PointerDown(new Vector2(10, 10)); // on the playfield, then dragged over the button
+        game.Step();
+        Assert.True(input.GetButtonDown("Fire"));
+        game.Input.MovePointer(Centre);
+        game.Step();
+        Assert.True(input.GetButton("Fire"));
+        game.Input.PointerUp();
+        game.Step();
+        Assert.True(input.GetButtonUp("Fire"));
+
+        game.Input.Hold("Fire"); // a key binding holds it whatever the pointer does
+        game.Input.PointerDown(Centre);
+        game.Step();
+        Assert.True(input.GetButton("Fire"));
     }
 
     [Fact]
@@ -129,7 +167,7 @@ public class UiInputTests
 
         game.Input.PointerDown(new Vector2(10, 10));
         game.Step();
-        Assert.False(game.Host.Input.PointerOverUi);
+        Assert.False(game.Host.Input.PointerHeldByUi);
         game.Input.MovePointer(Centre);
         game.Step();
         game.Input.PointerUp();
@@ -217,7 +255,7 @@ public class UiInputTests
         sc.Game.Step();
         Assert.Empty(sc.Clicks);
         Assert.False(b.IsPressed);
-        Assert.False(sc.Game.Host.Input.PointerOverUi);
+        Assert.False(sc.Game.Host.Input.PointerHeldByUi);
     }
 
     [Fact]
@@ -292,10 +330,10 @@ public class UiInputTests
         var game = new TestGame(scenes);
         game.Input.PointerDown(Centre);
         game.Step();
-        Assert.True(game.Host.Input.PointerOverUi);
+        Assert.True(game.Host.Input.PointerHeldByUi);
         game.Host.LoadScene("plain");
         game.Step();
         game.Step();
-        Assert.False(game.Host.Input.PointerOverUi);
+        Assert.False(game.Host.Input.PointerHeldByUi);
     }
 }
