@@ -16,20 +16,4 @@ public static class Envelope
         float left = duration - t;
         return left < tail ? level * left / tail : level;
     }
-
-    /// <summary>Attack, decay to <paramref name="sustain"/>, held until <paramref name="gate"/>, then released linearly.</summary>
-    public static float Adsr(float t, float gate, float attack, float decay, float sustain, float release)
-    {
-        if (t < 0f || t >= gate + release) return 0f;
-        float held = Held(MathF.Min(t, gate), attack, decay, sustain);
-        if (t <= gate) return held;
-        return release > 0f ? held * (1f - (t - gate) / release) : 0f;
-    }
-
-    static float Held(float t, float attack, float decay, float sustain)
-    {
-        if (attack > 0f && t < attack) return t / attack;
-        float d = t - attack;
-        return decay > 0f ? sustain + (1f - sustain) * MathF.Exp(-d / decay) : sustain;
-    }
 }

@@ -21,8 +21,6 @@ public static class HarbourAlarmLevel
     static readonly int[] Loops = { 0, 1, 2 };
     static readonly int[] StartingPoints = { 0, 4, 2 };
 
-    public static int SharkCount => Loops.Length;
-
     /// <summary>
     /// Fills the level's object group <paramref name="group"/> (which the level manager keeps inactive
     /// until the level starts) and puts an aim point for the sharks on <paramref name="player"/>.

@@ -20,7 +20,6 @@ public static class CityPalette
     public static readonly Rgba Concrete = new(150, 150, 146);
     public static readonly Rgba ConcreteDark = new(118, 118, 116);
     public static readonly Rgba QuayStone = new(128, 124, 116);
-    public static readonly Rgba Earth = new(110, 104, 92);
     public static readonly Rgba BaseGround = new(122, 128, 98);
     public static readonly Rgba Wood = new(132, 96, 62);
     public static readonly Rgba WoodDark = new(96, 68, 44);
@@ -42,7 +41,6 @@ public static class CityPalette
     public static readonly Rgba MetalDark = new(70, 74, 80);
     public static readonly Rgba Lamp = new(250, 236, 180);
     public static readonly Rgba CraneYellow = new(232, 176, 40);
-    public static readonly Rgba CraneRed = new(196, 70, 48);
     public static readonly Rgba Rail = new(88, 84, 80);
     public static readonly Rgba Sleeper = new(92, 70, 52);
     public static readonly Rgba Ballast = new(134, 126, 116);

@@ -24,8 +24,6 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
     }
 
-    public int VoiceCount => voices.Count;
-
     /// <summary>Opens the audio device; without one, logs a line and returns a silent backend.</summary>
     public static IAudioBackend Create(IGameLog log)
     {

@@ -10,8 +10,6 @@ public sealed class CustomMeshCache : IDisposable
 
     public int Count => meshes.Count;
 
-    public int Uploads { get; private set; }
-
     public Mesh Get(MeshData data)
     {
         if (meshes.TryGetValue(data, out var entry))
@@ -21,7 +19,6 @@ public sealed class CustomMeshCache : IDisposable
         }
         var mesh = MeshUpload.Upload(data);
         meshes[data] = (mesh, data.Version);
-        Uploads++;
         return mesh;
     }
 

@@ -49,10 +49,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws colliders, the navigation grid and agent paths over the world.</summary>
     public bool DebugDraw { get; set; }
 
-    public int ParticlesDrawn => particles.LastCount;
-
-    public int CustomMeshUploads => customMeshes.Uploads;
-
     /// <summary>Sky and world; the caller is between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int width, int height)
     {

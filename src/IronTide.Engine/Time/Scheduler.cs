@@ -12,16 +12,6 @@ public sealed class Scheduler
 
     internal Scheduler(Scene scene) => this.scene = scene;
 
-    public int PendingCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < entries.Count; i++) if (!entries[i].Dead) n++;
-            return n;
-        }
-    }
-
     internal void Add(Component owner, Action step, float delay, float repeatRate)
     {
         if (owner.IsRemoved || owner.SceneObject.RemovalPending) return;
