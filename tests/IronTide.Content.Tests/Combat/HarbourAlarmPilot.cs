@@ -71,20 +71,6 @@ public sealed class HarbourAlarmPilot
 
     static bool IsAlive(EnemyShark s) => !s.IsRemoved && !s.isDead;
 
-    /// <summary>Continues past the story screen and waits for the briefing's OK, then clicks it. False if the OK never came.</summary>
-    public bool PassStoryAndBriefing(float timeout = 20f)
-    {
-        game.Click("StoryScreen/Card/Continue");
-        var ok = game.Find("ObjectiveScreen/Card/OkButton");
-        for (float t = 0f; !ok.ActiveInHierarchy; t += Frame)
-        {
-            if (t > timeout) return false;
-            game.Step();
-        }
-        game.Click("ObjectiveScreen/Card/OkButton");
-        return true;
-    }
-
     /// <summary>Walks the robot to <paramref name="spot"/>, pushing the stick towards it as seen from the camera. False on a timeout.</summary>
     public bool WalkTo(Vector3 spot, float timeout)
     {

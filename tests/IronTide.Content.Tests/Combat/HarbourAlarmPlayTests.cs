@@ -29,7 +29,7 @@ public class HarbourAlarmPlayTests
         Assert.True(game.Find("StoryScreen").ActiveSelf);
         Assert.Equal(0f, game.Host.Clock.TimeScale);
         pilot = new HarbourAlarmPilot(game);
-        Assert.True(pilot.PassStoryAndBriefing());
+        Assert.True(game.PassStoryAndBriefing());
         Assert.False(game.Find("ObjectiveScreen").ActiveSelf);
         Assert.Equal(1f, game.Host.Clock.TimeScale);
         return game;

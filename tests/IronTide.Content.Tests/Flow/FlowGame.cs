@@ -17,6 +17,8 @@ namespace IronTide.Content.Tests.Flow;
 /// </summary>
 public sealed class FlowGame
 {
+    public const float FrameTime = 0.02f;
+
     public FlowGame(IProgressStore? store = null, string? scene = null, int? level = null)
     {
         ResetStatics();
@@ -55,10 +57,10 @@ public sealed class FlowGame
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Host.Tick(0.02f);
+        for (int i = 0; i < frames; i++) Host.Tick(FrameTime);
     }
 
-    public void Run(float seconds) => Step((int)MathF.Round(seconds / 0.02f));
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / FrameTime));
 
     /// <summary>The object at a path of names from a root object, such as "PauseScreen/Card/Resume".</summary>
     public SceneObject Find(string path)
@@ -74,6 +76,20 @@ public sealed class FlowGame
         Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on \"{path}\".");
 
     public string TextOf(string path) => Find<UiText>(path).Text;
+
+    /// <summary>Level 1: continues past the story screen, waits for the briefing's OK and clicks it. False if the OK never came.</summary>
+    public bool PassStoryAndBriefing(float timeout = 20f)
+    {
+        Click("StoryScreen/Card/Continue");
+        var ok = Find("ObjectiveScreen/Card/OkButton");
+        for (float t = 0f; !ok.ActiveInHierarchy; t += FrameTime)
+        {
+            if (t > timeout) return false;
+            Step();
+        }
+        Click("ObjectiveScreen/Card/OkButton");
+        return true;
+    }
 
     /// <summary>Presses and releases the pointer over the widget at <paramref name="path"/>.</summary>
     public void Click(string path)

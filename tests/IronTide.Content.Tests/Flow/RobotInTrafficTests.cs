@@ -11,9 +11,7 @@ public class RobotInTrafficTests
     {
         var game = new FlowGame(level: 1);
         game.Step(3);
-        game.Click("StoryScreen/Card/Continue");
-        game.Run(5f);
-        game.Click("ObjectiveScreen/Card/OkButton");
+        Assert.True(game.PassStoryAndBriefing());
 
         var traffic = game.Scene.GetSystem<TrafficSystem>();
         var car = traffic.Lanes[0].Cars[0];
