@@ -17,7 +17,8 @@ say "Testing"
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
-xvfb-run -a -s "-screen 0 1280x720x24 -noreset" \
+# XVFB_SERVER_NUM picks where the search for a free display starts, so runs side by side do not collide.
+xvfb-run -a -n "${XVFB_SERVER_NUM:-99}" -s "-screen 0 1280x720x24 -noreset" \
   dotnet test IronTide.sln -c Release --no-build --blame-hang-timeout 10m --blame-hang-dump-type none "$@" \
   2>&1 | tee "$log" || status=$?
 
