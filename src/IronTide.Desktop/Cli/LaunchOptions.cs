@@ -29,4 +29,7 @@ public sealed record LaunchOptions
     public bool DebugDraw { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
 }
