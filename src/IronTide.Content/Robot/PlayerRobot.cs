@@ -22,6 +22,9 @@ public static class PlayerRobot
     /// <summary>Where the follow camera rests: this far behind the robot and this high above it.</summary>
     public const float FollowDistance = 17f, FollowHeight = 11f;
 
+    /// <summary>Highest ledge the robot steps up onto: the quay and the pier decks from the shallows' floor.</summary>
+    public const float StepHeight = 3.5f;
+
     public static PlayerRobotParts Build(Scene scene, Vector3 position, float yawDegrees = 0f, SoundBank? sounds = null)
     {
         sounds ??= SoundBank.Shared;
@@ -48,6 +51,13 @@ public static class PlayerRobot
         root.Add(new AudioSource { Clip = sounds.Get(SoundId.MissileLaunch) });
         var userControl = root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
+        root.Add(new StepClimber
+        {
+            StepHeight = StepHeight,
+            Radius = 1.8f,
+            BodyHeight = 9f,
+            LayerMask = World.CityLayers.SolidMask & ~(1 << PlayerLayer) & ~(1 << SensorLayer),
+        });
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
         model.Model.Add(new RobotModelEvents());
