@@ -56,7 +56,7 @@ public static class PlayerRobot
             StepHeight = StepHeight,
             Radius = 1.8f,
             BodyHeight = 9f,
-            LayerMask = World.CityLayers.SolidMask & ~(1 << PlayerLayer) & ~(1 << SensorLayer),
+            LayerMask = GameLayers.SolidMask & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Sensor),
         });
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
