@@ -7,6 +7,7 @@ using IronTide.Engine.Cameras;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
+using IronTide.Game.Enemies;
 using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
 using static IronTide.Content.Robot.ShapeKit;
@@ -31,7 +32,9 @@ public static class PlayerRobot
         var missiles = PlayerMissiles.CreateAll();
 
         var cameraObject = scene.Create("Main Camera");
-        var camera = cameraObject.Add(new Camera { FieldOfView = 60f, FarClip = 1000f });
+        // The robot starts on land, where the view reaches as far as the land volumes leave it.
+        var camera = cameraObject.Add(new Camera { FieldOfView = 60f, FarClip = DragChange.LandFarClip });
+        cameraObject.Add(new FogFollowsView());
         cameraObject.Add(new LookInputState());
         var look = cameraObject.Add(new SmoothMouseLook { Enabled = false });
         var follow = cameraObject.Add(new SmoothFollow { Distance = FollowDistance, Height = FollowHeight, LookHeight = 6.5f, HeightDamping = 2f, RotationDamping = 2.5f });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Physics;
+using IronTide.Game.Enemies;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.World;
@@ -9,6 +10,7 @@ namespace IronTide.Content.World;
 /// The trigger volumes that tell the robot where it walks: one "Water" volume over the shallow
 /// band, one "Land" volume over the mainland and a thin "Land" strip along each pier. A gap of
 /// five units between land and water means the robot always leaves one before it enters the other.
+/// Each volume's <see cref="DragChange"/> sets the robot's drag; the water's also its view.
 /// </summary>
 public static class CityVolumes
 {
@@ -43,5 +45,16 @@ public static class CityVolumes
         o.Layer = GameLayers.IgnoreRaycast;
         o.Node.Position = (min + max) * 0.5f;
         o.Add(new BoxCollider { Size = max - min, IsTrigger = true });
+        o.Add(new DragChange());
+    }
+
+    /// <summary>Gives every water volume under <paramref name="group"/> the overlay it shows while the robot wades.</summary>
+    public static void SetWaterOverlay(SceneObject group, SceneObject overlay)
+    {
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            var volume = group.GetChild(i);
+            if (volume.CompareTag(GameTags.Water)) volume.GetComponent<DragChange>()!.img = overlay;
+        }
     }
 }
