@@ -24,6 +24,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitUsage;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"IronTide {GameVersion.Build}");
+            return 0;
+        }
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(CommandLine.Usage);

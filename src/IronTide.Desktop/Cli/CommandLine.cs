@@ -18,8 +18,7 @@ public static class CommandLine
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
           --autoplay           let the bot play (headless: exit 0 on a win, 3 on a loss)
-          --record FILE        write the input of every frame to FILE
-          --replay FILE        play the input recorded in FILE back
+          --version            show the game's version
           --help               show this text
         """;
 
@@ -37,7 +36,7 @@ public static class CommandLine
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            bool switchFlag = flag is "--help" or "-h" or "--fullscreen" or "--headless" or "--debug-draw" or "--autoplay";
+            bool switchFlag = flag is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--debug-draw" or "--autoplay";
             if (switchFlag && value != null)
             {
                 error = $"{flag} takes no value";
@@ -49,12 +48,11 @@ public static class CommandLine
             switch (flag)
             {
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--debug-draw": o = o with { DebugDraw = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
-                case "--record": o = o with { RecordPath = Text(flag, value, ref error) }; break;
-                case "--replay": o = o with { ReplayPath = Text(flag, value, ref error) }; break;
                 case "--width": o = o with { Width = Int(flag, value, 320, 7680, ref error) }; break;
                 case "--height": o = o with { Height = Int(flag, value, 240, 4320, ref error) }; break;
                 case "--frames": o = o with { Frames = Int(flag, value, 1, int.MaxValue, ref error) }; break;
@@ -69,17 +67,8 @@ public static class CommandLine
         error = null;
         if (o.Scene != null && o.Level != null) error = "--scene and --level cannot be used together";
         else if (o.Headless && o.ScreenshotPath != null) error = "--screenshot needs a window; it cannot be used with --headless";
-        else if (o.ReplayPath != null && (o.Scene != null || o.Level != null))
-            error = "--replay starts where the recording started; it cannot be used with --scene or --level";
-        else if (o.ReplayPath != null && (o.Autoplay || o.RecordPath != null))
-            error = "--replay plays a recording back; it cannot be used with --autoplay or --record";
         if (error != null) return null;
-        return o with
-        {
-            ScreenshotPath = Full(o.ScreenshotPath),
-            RecordPath = Full(o.RecordPath),
-            ReplayPath = Full(o.ReplayPath),
-        };
+        return o with { ScreenshotPath = Full(o.ScreenshotPath) };
     }
 
     static string? Full(string? path) => path == null ? null : Path.GetFullPath(path);

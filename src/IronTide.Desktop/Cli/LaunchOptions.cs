@@ -31,11 +31,8 @@ public sealed record LaunchOptions
     /// <summary>The bot plays: headless it ends at the level's result; in the window any key or click takes over.</summary>
     public bool Autoplay { get; init; }
 
-    /// <summary>Absolute path of the input recording to write.</summary>
-    public string? RecordPath { get; init; }
-
-    /// <summary>Absolute path of the input recording to play back.</summary>
-    public string? ReplayPath { get; init; }
-
     public bool ShowHelp { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
 }

@@ -61,46 +61,46 @@ public sealed class UIManager : Component
         SendProgression(" Start");
     }
 
-    /// <summary>The screens' entry point: 0 pause, 1 resume, 2 restart, 3 next level, 4 level complete, 5 level failed, 6 time's up, 7 objective, 8 main menu.</summary>
+    /// <summary>The screens' entry point, by a code of <see cref="ScreenCodes"/>.</summary>
     public void GameClick(int i)
     {
         switch (i)
         {
-            case 0:
+            case ScreenCodes.Pause:
                 Clock.TimeScale = 0f;
                 PauseScreen?.SetActive(true);
                 SetTrackMuted(true);
                 break;
-            case 1:
+            case ScreenCodes.Resume:
                 Clock.TimeScale = 1f;
                 SetTrackMuted(false);
                 PauseScreen?.SetActive(false);
                 break;
-            case 2:
+            case ScreenCodes.Restart:
                 Host.LoadScene(Scene.BuildIndex);
                 break;
-            case 3:
+            case ScreenCodes.NextLevel:
                 Host.LoadScene(Scene.BuildIndex);
                 LevelSelection.currentLevel++;
                 break;
-            case 4:
+            case ScreenCodes.LevelComplete:
                 LevelComplete();
                 break;
-            case 5:
+            case ScreenCodes.LevelFailed:
                 SetTrackMuted(true);
                 GameFailScreen?.SetActive(true);
                 myAudio?.PlayOneShot(gameLose);
                 SendProgression(" lost");
                 break;
-            case 6:
+            case ScreenCodes.TimesUp:
                 TimesUpScreen?.SetActive(true);
                 Clock.TimeScale = 0f;
                 break;
-            case 7:
+            case ScreenCodes.Objective:
                 ObjectiveScreen?.SetActive(true);
                 Clock.TimeScale = 0f;
                 break;
-            case 8:
+            case ScreenCodes.MainMenu:
                 Host.LoadScene("MainMenu");
                 break;
         }

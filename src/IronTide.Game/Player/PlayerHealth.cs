@@ -2,6 +2,7 @@ using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Player;
 
@@ -10,9 +11,12 @@ namespace IronTide.Game.Player;
 /// or below pauses the game and offers the rewarded-video revive; every hit that leaves it at 0
 /// or below fails the level 1.5 s later.
 /// </summary>
-public sealed class PlayerHealth : Component
+public sealed class PlayerHealth : Component, IDamageReceiver
 {
-    public static float health = 100f;
+    /// <summary>The health at the start of a level and after the revive.</summary>
+    public const float FullHealth = 100f;
+
+    public static float health = FullHealth;
     public UiImage? healthBar;
     public float totalHealth;
     public UIManager? uiScript;
@@ -22,7 +26,7 @@ public sealed class PlayerHealth : Component
 
     protected override void OnFirstActive()
     {
-        health = 100f;
+        health = FullHealth;
         totalHealth = health;
         uiScript = Scene.Find<UIManager>();
     }
@@ -53,7 +57,7 @@ public sealed class PlayerHealth : Component
         if (healthBar != null) healthBar.FillAmount = 1f;
     }
 
-    public void DelayOver() => uiScript?.GameClick(5);
+    public void DelayOver() => uiScript?.GameClick(ScreenCodes.LevelFailed);
 
     public void DisableBlood()
     {

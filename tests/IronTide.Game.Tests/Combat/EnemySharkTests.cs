@@ -12,7 +12,7 @@ public class EnemySharkTests
 {
     const float Sixteenth = 1f / 16f;
 
-    public EnemySharkTests() => CombatStatics.Reset();
+    public EnemySharkTests() => FlowStatics.Reset();
 
     static (FlowTestGame game, EnemyShark shark, Node player) Attack(Vector3 playerAt, List<SceneObject>? missiles = null, float frame = Sixteenth)
     {

@@ -32,7 +32,7 @@ public class LevelPlayTests
         var play = new TestPlay(level: 0);
         play.Game.Step();
         LevelManager.totalDead = 2;
-        play.Refs.Ui.GameClick(2);
+        play.Refs.Ui.GameClick(ScreenCodes.Restart);
         play.Game.Step();
         Assert.Equal(0, LevelManager.totalDead);
     }
@@ -84,10 +84,10 @@ public class LevelPlayTests
         play.Game.Step();
         LevelManager.totalDead = 1;
         LevelManager.instance!.CheckLevelStatus();
-        play.Refs.Ui.GameClick(0);
+        play.Refs.Ui.GameClick(ScreenCodes.Pause);
         play.Game.Run(5f);
         Assert.False(play.Refs.Complete.ActiveSelf);
-        play.Refs.Ui.GameClick(1);
+        play.Refs.Ui.GameClick(ScreenCodes.Resume);
         play.Game.Run(1.5f);
         Assert.True(play.Refs.Complete.ActiveSelf);
     }
@@ -138,10 +138,10 @@ public class LevelPlayTests
         var game = play.Game;
         game.Run(10.5f);
         Assert.Equal(89, play.Refs.Time.totalSeconds);
-        play.Refs.Ui.GameClick(0);
+        play.Refs.Ui.GameClick(ScreenCodes.Pause);
         game.Run(30f);
         Assert.Equal(89, play.Refs.Time.totalSeconds);
-        play.Refs.Ui.GameClick(1);
+        play.Refs.Ui.GameClick(ScreenCodes.Resume);
         game.Run(1f);
         Assert.Equal(88, play.Refs.Time.totalSeconds);
     }

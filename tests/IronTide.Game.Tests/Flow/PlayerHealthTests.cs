@@ -1,3 +1,4 @@
+using IronTide.Game.Flow;
 using IronTide.Game.Player;
 
 namespace IronTide.Game.Tests.Flow;
@@ -121,10 +122,10 @@ public class PlayerHealthTests
         var game = play.Game;
         play.Refs.Health.GetDamage(85f);
         play.Refs.Ui.PlayRewardedVideo();
-        play.Refs.Ui.GameClick(2); // restart before the video ends
+        play.Refs.Ui.GameClick(ScreenCodes.Restart); // restart before the video ends
         game.Step(2);
         PlayerHealth.health = 40f;
-        play.Refs.Ui.GameClick(0); // the new level is paused when the video completes
+        play.Refs.Ui.GameClick(ScreenCodes.Pause); // the new level is paused when the video completes
         game.Run(6f);
         Assert.False(game.Ads.IsShowing);
         Assert.Equal(40f, PlayerHealth.health);

@@ -38,7 +38,7 @@ public class UIManagerTests
         var play = new TestPlay(level);
         play.Game.Store.SetInt(ProgressKeys.LockedLevels, locked);
         play.Game.Step();
-        play.Refs.Ui.GameClick(4);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(expected, play.Game.Store.GetInt(ProgressKeys.LockedLevels));
         Assert.True(play.Refs.Complete.ActiveSelf);
         Assert.Equal(level == 11, !play.Refs.Next.ActiveSelf);
@@ -52,8 +52,8 @@ public class UIManagerTests
         play.Game.Store.SetInt(ProgressKeys.LockedLevels, 2);
         play.Game.Store.SetInt(ProgressKeys.Cash, 1234);
         play.Game.Step();
-        play.Refs.Ui.GameClick(4);
-        play.Refs.Ui.GameClick(4);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(3, play.Game.Store.GetInt(ProgressKeys.LockedLevels));
         Assert.Equal(2, play.Game.CountEvents("Level 3 Won"));
         Assert.Equal(2, play.Game.Audio.CountOf("win"));
@@ -113,11 +113,11 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 0);
         play.Game.Step();
-        play.Refs.Ui.GameClick(0);
+        play.Refs.Ui.GameClick(ScreenCodes.Pause);
         Assert.Equal(0f, play.Game.Clock.TimeScale);
         Assert.True(play.Refs.Pause.ActiveSelf);
         Assert.True(play.Refs.Track.Mute);
-        play.Refs.Ui.GameClick(1);
+        play.Refs.Ui.GameClick(ScreenCodes.Resume);
         Assert.Equal(1f, play.Game.Clock.TimeScale);
         Assert.False(play.Refs.Pause.ActiveSelf);
         Assert.False(play.Refs.Track.Mute);
@@ -128,7 +128,7 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 6);
         play.Game.Step();
-        play.Refs.Ui.GameClick(5);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelFailed);
         Assert.True(play.Refs.Fail.ActiveSelf);
         Assert.Equal(1f, play.Game.Clock.TimeScale);
         Assert.Equal(1, play.Game.Audio.CountOf("lose"));
@@ -158,7 +158,7 @@ public class UIManagerTests
         play.Game.Step();
         var before = play.Refs;
         LevelManager.totalDead = 2;
-        before.Ui.GameClick(3);
+        before.Ui.GameClick(ScreenCodes.NextLevel);
         Assert.Equal(1, play.Loads); // the reload waits for the end of the frame
         play.Game.Step();
         play.Game.Step();
@@ -176,12 +176,12 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 5);
         play.Game.Step();
-        play.Refs.Ui.GameClick(2);
+        play.Refs.Ui.GameClick(ScreenCodes.Restart);
         play.Game.Step(2);
         Assert.Equal(2, play.Loads);
         Assert.Equal(5, LevelSelection.currentLevel);
         Assert.Equal("Level 6 Start", play.Game.Events[^1]);
-        play.Refs.Ui.GameClick(8);
+        play.Refs.Ui.GameClick(ScreenCodes.MainMenu);
         play.Game.Step();
         Assert.Equal("MainMenu", play.Game.Scene.Name);
     }
@@ -191,11 +191,11 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 0);
         play.Game.Step();
-        play.Refs.Ui.GameClick(4);
-        play.Refs.Ui.GameClick(2);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
+        play.Refs.Ui.GameClick(ScreenCodes.Restart);
         play.Game.Step(2);
-        play.Refs.Ui.GameClick(4);
-        play.Refs.Ui.GameClick(4);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(4000, play.Game.Store.GetInt(ProgressKeys.Cash));
         Assert.Equal("4000", play.Refs.CompleteCash.Text);
     }
