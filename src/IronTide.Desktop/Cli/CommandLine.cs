@@ -18,6 +18,7 @@ public static class CommandLine
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
           --autoplay           let the bot play (headless: exit 0 on a win, 3 on a loss)
+          --write-icons PATH   write the game's icons into the folder PATH (needs a display)
           --version            show the game's version
           --help               show this text
         """;
@@ -60,6 +61,7 @@ public static class CommandLine
                 case "--scene": o = o with { Scene = Text(flag, value, ref error) }; break;
                 case "--data-dir": o = o with { DataDirectory = Text(flag, value, ref error) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Text(flag, value, ref error) }; break;
+                case "--write-icons": o = o with { IconFolder = Text(flag, value, ref error) }; break;
                 default: error = $"unknown option \"{args[i]}\""; break;
             }
             if (error != null) return null;
