@@ -1,4 +1,5 @@
 using IronTide.Content;
+using IronTide.Content.Autoplay;
 using IronTide.Content.Flow;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
@@ -51,6 +52,7 @@ public static class Program
             ConsoleGameLog.Tell($"IronTide: {problem}");
             return ExitNoDisplay;
         }
+        if (options.IconFolder != null) return WriteIcons(options.IconFolder);
         if (options.ScreenshotPath != null && ScreenCapture.Check(options.ScreenshotPath) is { } shotProblem)
         {
             ConsoleGameLog.Tell($"IronTide: {shotProblem}");
@@ -83,10 +85,19 @@ public static class Program
         }
     }
 
+    static int WriteIcons(string folder)
+    {
+        using var window = GameWindow.OpenHidden();
+        if (GameIcon.WriteFiles(folder) is not { } problem) return 0;
+        ConsoleGameLog.Tell($"IronTide: {problem}");
+        return 1;
+    }
+
     static int RunHeadless(LaunchOptions options, DataDirectory folder, IGameLog log)
     {
         var host = CreateHost(options, folder, new SilentAudioBackend(), log);
         if (Start(host, options) is { } code) return code;
+        if (options.Autoplay) return AutoplayRun.Run(host, AddBot(host), options.Frames, ConsoleGameLog.Print);
         HeadlessRunner.Run(host, options.Frames);
         return 0;
     }
@@ -100,13 +111,29 @@ public static class Program
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);
             using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(X11RawPresses.TryOpen()));
-            host.Input.Sources.Add(input);
-            return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath);
+            AutoplayBot? bot = null;
+            if (options.Autoplay)
+            {
+                bot = new AutoplayBot(host) { GoOnAfterResult = true };
+                host.Input.Sources.Add(new AutoplayInput(input, bot));
+            }
+            else
+            {
+                host.Input.Sources.Add(input);
+            }
+            return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath, bot);
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    static AutoplayBot AddBot(GameHost host)
+    {
+        var bot = new AutoplayBot(host);
+        host.Input.Sources.Add(bot);
+        return bot;
     }
 
     static GameHost CreateHost(LaunchOptions options, DataDirectory folder, IAudioBackend audio, IGameLog log)
