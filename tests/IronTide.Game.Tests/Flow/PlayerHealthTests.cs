@@ -1,3 +1,4 @@
+using IronTide.Engine.Hosting;
 using IronTide.Game.Flow;
 using IronTide.Game.Player;
 
@@ -50,7 +51,7 @@ public class PlayerHealthTests
         Assert.True(play.Refs.Fail.ActiveSelf);
         game.Run(4f); // the video completes and refills health; the fail screen stays
         Assert.Equal(100f, PlayerHealth.health);
-        Assert.Equal(1, game.CountEvents("Level 1 lost"));
+        Assert.Equal(1, game.Analytics.Count("Level 1 lost"));
     }
 
     [Fact]
@@ -100,7 +101,7 @@ public class PlayerHealthTests
         play.Refs.Health.once1 = true; // the offer was already made
         for (int i = 0; i < 3; i++) play.Refs.Health.GetDamage(5f);
         game.Run(1.6f);
-        Assert.Equal(3, game.CountEvents("Level 1 lost"));
+        Assert.Equal(3, game.Analytics.Count("Level 1 lost"));
     }
 
     [Fact]

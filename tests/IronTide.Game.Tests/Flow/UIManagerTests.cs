@@ -1,3 +1,4 @@
+using IronTide.Engine.Hosting;
 using IronTide.Game.Flow;
 
 namespace IronTide.Game.Tests.Flow;
@@ -12,7 +13,7 @@ public class UIManagerTests
         play.Game.Step();
         Assert.Same(play.Refs.Ui, UIManager.instance);
         Assert.Equal(5, play.Refs.Ui.levelNum);
-        Assert.Equal(new[] { "Level 5 Start" }, play.Game.Events);
+        Assert.Equal(new[] { "Level 5 Start" }, play.Game.Analytics.Texts());
         Assert.All(play.Game.Analytics.Events, e => Assert.Equal(1, e.Status));
     }
 
@@ -25,7 +26,7 @@ public class UIManagerTests
         play.Game.Step();
         Assert.True(second.IsRemoved);
         Assert.Same(play.Refs.Ui, UIManager.instance);
-        Assert.Single(play.Game.Events);
+        Assert.Single(play.Game.Analytics.Texts());
     }
 
     [Theory]
@@ -55,7 +56,7 @@ public class UIManagerTests
         play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(3, play.Game.Store.GetInt(ProgressKeys.LockedLevels));
-        Assert.Equal(2, play.Game.CountEvents("Level 3 Won"));
+        Assert.Equal(2, play.Game.Analytics.Count("Level 3 Won"));
         Assert.Equal(2, play.Game.Audio.CountOf("win"));
         Assert.Equal(6234, play.Game.Store.GetInt(ProgressKeys.Cash));
         Assert.Equal("6234", play.Refs.CompleteCash.Text);
@@ -102,7 +103,7 @@ public class UIManagerTests
         play.Game.Step();
         Assert.Equal(0.5f, play.Game.Clock.TimeScale);
         Assert.Equal(loads, play.Loads);
-        Assert.Single(play.Game.Events);
+        Assert.Single(play.Game.Analytics.Texts());
         Assert.False(play.Refs.Track.Mute);
         var r = play.Refs;
         Assert.All(new[] { r.Pause, r.Complete, r.Fail, r.TimesUp, r.Objective, r.Rewarded }, o => Assert.False(o.ActiveSelf));
@@ -132,7 +133,7 @@ public class UIManagerTests
         Assert.True(play.Refs.Fail.ActiveSelf);
         Assert.Equal(1f, play.Game.Clock.TimeScale);
         Assert.Equal(1, play.Game.Audio.CountOf("lose"));
-        Assert.Contains("Level 7 lost", play.Game.Events);
+        Assert.Contains("Level 7 lost", play.Game.Analytics.Texts());
     }
 
     [Theory]
@@ -164,7 +165,7 @@ public class UIManagerTests
         play.Game.Step();
         Assert.Equal(2, play.Loads);
         Assert.Equal(3, LevelSelection.currentLevel);
-        Assert.Equal("Level 4 Start", play.Game.Events[^1]);
+        Assert.Equal("Level 4 Start", play.Game.Analytics.Texts()[^1]);
         Assert.Same(play.Refs.Ui, UIManager.instance);
         Assert.Same(play.Refs.Levels, LevelManager.instance);
         Assert.Equal(0, LevelManager.totalDead);
@@ -180,7 +181,7 @@ public class UIManagerTests
         play.Game.Step(2);
         Assert.Equal(2, play.Loads);
         Assert.Equal(5, LevelSelection.currentLevel);
-        Assert.Equal("Level 6 Start", play.Game.Events[^1]);
+        Assert.Equal("Level 6 Start", play.Game.Analytics.Texts()[^1]);
         play.Refs.Ui.GameClick(ScreenCodes.MainMenu);
         play.Game.Step();
         Assert.Equal("MainMenu", play.Game.Scene.Name);
