@@ -39,6 +39,10 @@ public sealed class UIManager : Component
     readonly Action<int> onRewardedVideoCompleted;
     bool rewardPending;
     bool subscribed;
+    bool watchingAdvert;
+
+    /// <summary>True once the level has been won or lost: no other outcome is shown, sounded or sent.</summary>
+    public bool OutcomeDecided { get; private set; }
 
     public UIManager() => onRewardedVideoCompleted = OnRewardedVideoCompleted;
 
@@ -84,9 +88,13 @@ public sealed class UIManager : Component
                 LevelSelection.currentLevel++;
                 break;
             case ScreenCodes.LevelComplete:
+                if (OutcomeDecided) return;
+                OutcomeDecided = true;
                 LevelComplete();
                 break;
             case ScreenCodes.LevelFailed:
+                if (OutcomeDecided) return;
+                OutcomeDecided = true;
                 SetTrackMuted(true);
                 GameFailScreen?.SetActive(true);
                 myAudio?.PlayOneShot(gameLose);
@@ -125,23 +133,38 @@ public sealed class UIManager : Component
     /// <summary>Shows the revive offer.</summary>
     public void ShowRewardedScreen() => RewardedScreen?.SetActive(true);
 
-    /// <summary>The revive offer's accept button: resumes play and shows the rewarded video.</summary>
+    /// <summary>
+    /// The revive offer's accept button: shows the rewarded video. Play stays frozen while the
+    /// video covers the screen, so nothing can hit the robot behind it; it resumes when the video
+    /// completes or is closed.
+    /// </summary>
     public void PlayRewardedVideo()
     {
-        Clock.TimeScale = 1f;
         RewardedScreen?.SetActive(false);
-        Host.Services.Advertising.ShowRewardedVideo(RewardedPlacement);
+        var ads = Host.Services.Advertising;
+        ads.ShowRewardedVideo(RewardedPlacement);
         rewardPending = true;
         Subscribe();
+        watchingAdvert = ads.IsShowing;
+        Clock.TimeScale = watchingAdvert ? 0f : 1f;
     }
 
     /// <summary>The rewarded video completed: refills the player's health; one subscription pays one revive.</summary>
     public void GiveReward()
     {
+        watchingAdvert = false;
         Clock.TimeScale = 1f;
         healthScript?.ResetHealth();
         rewardPending = false;
         Unsubscribe();
+    }
+
+    protected override void OnFrame()
+    {
+        // A video closed before it completed pays nothing, but gives play back.
+        if (!watchingAdvert || Host.Services.Advertising.IsShowing) return;
+        watchingAdvert = false;
+        Clock.TimeScale = 1f;
     }
 
     protected override void OnEnabled()

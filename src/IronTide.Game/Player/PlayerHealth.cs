@@ -8,7 +8,7 @@ namespace IronTide.Game.Player;
 
 /// <summary>
 /// The player's health: one value for the whole program, shown on a bar. The first fall to 20
-/// or below pauses the game and offers the rewarded-video revive; every hit that leaves it at 0
+/// or below pauses the game and offers the rewarded-video revive; the hit that leaves it at 0
 /// or below fails the level 1.5 s later.
 /// </summary>
 public sealed class PlayerHealth : Component, IDamageReceiver
@@ -37,13 +37,16 @@ public sealed class PlayerHealth : Component, IDamageReceiver
         once = true;
         health -= damage;
         if (healthBar != null) healthBar.FillAmount = health / totalHealth;
+        // Once the level is won or lost nothing more comes of a hit but the bar.
+        if (uiScript != null && uiScript.OutcomeDecided) return;
         if (health <= 20f && !once1)
         {
             Clock.TimeScale = 0f;
             once1 = true;
             if (Exists(UIManager.instance)) UIManager.instance!.ShowRewardedScreen();
         }
-        if (health <= 0f)
+        // The first hit that destroys the robot fails the level; later hits add nothing.
+        if (health <= 0f && !IsScheduled(nameof(DelayOver)))
         {
             GetComponent<Animator>()?.SetTrigger("Dead");
             Schedule(DelayOver, 1.5f);

@@ -51,6 +51,19 @@ public class EnemySharkTests
     }
 
     [Fact]
+    public void ADestroyedRobot_IsNoLongerAttacked()
+    {
+        var missiles = new List<SceneObject>();
+        var (game, shark, _) = Attack(new Vector3(0f, 0f, 5f), missiles);
+        game.Step(8);
+        Assert.Equal(2, missiles.Count);
+        Game.Player.PlayerHealth.health = 0f;
+        game.Step(80);
+        Assert.False(shark.once);
+        Assert.Equal(2, missiles.Count);
+    }
+
+    [Fact]
     public void Volleys_KeepTheWaitingDoneBeforeTheTargetLeft()
     {
         var missiles = new List<SceneObject>();

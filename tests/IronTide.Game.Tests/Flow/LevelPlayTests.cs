@@ -39,7 +39,7 @@ public class LevelPlayTests
     }
 
     [Fact]
-    public void KillTarget_CompletesLevel1Point5sLater_AndEachLaterKillCompletesItAgain()
+    public void KillTarget_CompletesLevel1Point5sLater_AndALaterKillDoesNotCompleteItAgain()
     {
         var play = new TestPlay(level: 0, totalKills: 3);
         var game = play.Game;
@@ -60,10 +60,9 @@ public class LevelPlayTests
         game.Run(0.5f);
         LevelManager.totalDead++;
         LevelManager.instance!.CheckLevelStatus();
-        game.Run(1.4f);
+        game.Run(2f);
         Assert.Equal(1, game.Analytics.Count("Level 1 Won"));
-        game.Run(0.1f);
-        Assert.Equal(2, game.Analytics.Count("Level 1 Won"));
+        Assert.Equal(1, game.Audio.CountOf("win"));
     }
 
     [Fact]

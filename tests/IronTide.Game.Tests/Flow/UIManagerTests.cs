@@ -46,8 +46,40 @@ public class UIManagerTests
         Assert.Equal(1f, play.Game.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(4, 5)]
+    [InlineData(5, 4)]
+    [InlineData(5, 5)]
+    public void OnceTheOutcomeIsDecided_NoOtherOutcomeIsShownSoundedOrSent(int first, int second)
+    {
+        var play = new TestPlay(level: 0);
+        play.Game.Step();
+        play.Refs.Ui.GameClick(first);
+        play.Game.Run(1f);
+        play.Refs.Ui.GameClick(second);
+        play.Game.Run(1f);
+        bool won = first == 4;
+        Assert.Equal(new[] { "Level 1 Start", won ? "Level 1 Won" : "Level 1 lost" }, play.Game.Analytics.Texts());
+        Assert.Equal(won, play.Refs.Complete.ActiveSelf);
+        Assert.Equal(!won, play.Refs.Fail.ActiveSelf);
+        Assert.Equal(won ? 1 : 0, play.Game.Audio.CountOf("win"));
+        Assert.Equal(won ? 0 : 1, play.Game.Audio.CountOf("lose"));
+        Assert.True(play.Refs.Ui.OutcomeDecided);
+    }
+
     [Fact]
-    public void RepeatedLevelComplete_RepeatsJingleAndEvent_ButRaisesLockedLevelsAndPaysOnce()
+    public void AWonLevelLeftOnItsScreen_IsNotLostWhenTheClockRunsOut()
+    {
+        var play = new TestPlay(level: 0, totalTime: 3);
+        play.Game.Step();
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
+        play.Game.Run(4f);
+        Assert.Equal(new[] { "Level 1 Start", "Level 1 Won" }, play.Game.Analytics.Texts());
+        Assert.False(play.Refs.Fail.ActiveSelf);
+    }
+
+    [Fact]
+    public void RepeatedLevelComplete_IsShownSoundedSentRaisedAndPaidOnce()
     {
         var play = new TestPlay(level: 2);
         play.Game.Store.SetInt(ProgressKeys.LockedLevels, 2);
@@ -56,8 +88,8 @@ public class UIManagerTests
         play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(3, play.Game.Store.GetInt(ProgressKeys.LockedLevels));
-        Assert.Equal(2, play.Game.Analytics.Count("Level 3 Won"));
-        Assert.Equal(2, play.Game.Audio.CountOf("win"));
+        Assert.Equal(1, play.Game.Analytics.Count("Level 3 Won"));
+        Assert.Equal(1, play.Game.Audio.CountOf("win"));
         Assert.Equal(6234, play.Game.Store.GetInt(ProgressKeys.Cash));
         Assert.Equal("6234", play.Refs.CompleteCash.Text);
         Assert.Equal("+5000", play.Refs.RewardText.Text);
