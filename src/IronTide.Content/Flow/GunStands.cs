@@ -1,7 +1,6 @@
 using System.Numerics;
 using IronTide.Content.Combat;
 using IronTide.Content.Robot;
-using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Physics;
@@ -34,7 +33,7 @@ public static class GunStands
 
         var stand = scene.Create(GunModels.Names[gun] + " Stand", position, parent);
         stand.Tag = GameTags.Gun;
-        stand.Layer = CityLayers.IgnoreRaycast;
+        stand.Layer = GameLayers.IgnoreRaycast;
         stand.Add(new BoxCollider { Size = new Vector3(6f, 8f, 6f), Center = new Vector3(0f, 4f, 0f), IsTrigger = true });
         stand.Add(new MinimapMarker { Color = MarkerColor, Shape = MinimapMarkerShape.Square, Size = 9f });
         stand.Add(new EnableNext { Targets = new[] { flash } });

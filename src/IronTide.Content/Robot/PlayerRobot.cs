@@ -9,6 +9,7 @@ using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Enemies;
 using IronTide.Game.Player;
+using IronTide.Game.Vehicles;
 using static IronTide.Content.Robot.ShapeKit;
 
 namespace IronTide.Content.Robot;
@@ -19,12 +20,6 @@ namespace IronTide.Content.Robot;
 /// </summary>
 public static class PlayerRobot
 {
-    /// <summary>Layer of the robot's own colliders and missiles, which the aim ray does not see.</summary>
-    public const int PlayerLayer = 8;
-
-    /// <summary>Layer of the "Player Sensor" volume that the aim ray does see.</summary>
-    public const int SensorLayer = 9;
-
     /// <summary>Where the follow camera rests: this far behind the robot and this high above it.</summary>
     public const float FollowDistance = 17f, FollowHeight = 11f;
 
@@ -46,8 +41,8 @@ public static class PlayerRobot
         cameraObject.Add(new ShakeObject());
 
         var root = scene.Create("Player");
-        root.Tag = "Player";
-        root.Layer = PlayerLayer;
+        root.Tag = GameTags.Player;
+        root.Layer = GameLayers.Player;
         root.Node.SetPositionAndRotation(position, Engine.Maths.Rotation.Euler(0f, yawDegrees, 0f));
         var model = RobotModel.Build(scene, root);
 
@@ -64,7 +59,7 @@ public static class PlayerRobot
             StepHeight = StepHeight,
             Radius = 1.8f,
             BodyHeight = 9f,
-            LayerMask = World.CityLayers.SolidMask & ~(1 << PlayerLayer) & ~(1 << SensorLayer),
+            LayerMask = GameLayers.SolidMask & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Sensor),
         });
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
@@ -94,7 +89,7 @@ public static class PlayerRobot
         punchEffect.SetActive(false);
 
         var sensor = Empty(scene, root, PlayerController.PlayerSensorName, Vector3.Zero);
-        sensor.Layer = SensorLayer;
+        sensor.Layer = GameLayers.Sensor;
         sensor.Add(new BoxCollider { Size = new Vector3(4.6f, 9f, 3f), Center = new Vector3(0f, 4.5f, 0f), IsTrigger = true });
 
         var transformer = TransformerModel.Build(scene, root, follow);

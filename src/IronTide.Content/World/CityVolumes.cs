@@ -2,6 +2,7 @@ using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Physics;
 using IronTide.Game.Enemies;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.World;
 
@@ -13,8 +14,6 @@ namespace IronTide.Content.World;
 /// </summary>
 public static class CityVolumes
 {
-    public const string WaterTag = "Water";
-    public const string LandTag = "Land";
     public const string GroupName = "Volumes";
 
     /// <summary>Where the water volume begins, seaward of the quay.</summary>
@@ -27,13 +26,13 @@ public static class CityVolumes
     {
         var group = scene.Create(GroupName, root);
         float e = CityGrid.HalfSize;
-        Volume(scene, group, "Water Volume", WaterTag,
+        Volume(scene, group, "Water Volume", GameTags.Water,
             new Vector3(-e, CityGrid.ShallowFloor - 2f, CityGrid.SeaLimitZ), new Vector3(e, WaterTop, WaterStartZ));
-        Volume(scene, group, "Land Volume", LandTag, new Vector3(-e, -1f, CityGrid.ShoreZ), new Vector3(e, 3f, e));
+        Volume(scene, group, "Land Volume", GameTags.Land, new Vector3(-e, -1f, CityGrid.ShoreZ), new Vector3(e, 3f, e));
         for (int i = 0; i < CityGrid.PierX.Length; i++)
         {
             float x = CityGrid.PierX[i];
-            Volume(scene, group, $"Pier Land {i}", LandTag, new Vector3(x - 1.5f, -0.5f, CityGrid.PierEndZ + 1f),
+            Volume(scene, group, $"Pier Land {i}", GameTags.Land, new Vector3(x - 1.5f, -0.5f, CityGrid.PierEndZ + 1f),
                 new Vector3(x + 1.5f, 3f, WaterStartZ));
         }
         return group;
@@ -43,7 +42,7 @@ public static class CityVolumes
     {
         var o = scene.Create(name, group);
         o.Tag = tag;
-        o.Layer = CityLayers.IgnoreRaycast;
+        o.Layer = GameLayers.IgnoreRaycast;
         o.Node.Position = (min + max) * 0.5f;
         o.Add(new BoxCollider { Size = max - min, IsTrigger = true });
         o.Add(new DragChange());
@@ -55,7 +54,7 @@ public static class CityVolumes
         for (int i = 0; i < group.ChildCount; i++)
         {
             var volume = group.GetChild(i);
-            if (volume.CompareTag(WaterTag)) volume.GetComponent<DragChange>()!.img = overlay;
+            if (volume.CompareTag(GameTags.Water)) volume.GetComponent<DragChange>()!.img = overlay;
         }
     }
 }

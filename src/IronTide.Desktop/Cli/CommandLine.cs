@@ -17,6 +17,7 @@ public static class CommandLine
           --screenshot PATH    write a PNG screenshot at the last frame (needs a window)
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
+          --write-icons PATH   write the game's icons into the folder PATH (needs a display)
           --version            show the game's version
           --help               show this text
         """;
@@ -58,6 +59,7 @@ public static class CommandLine
                 case "--scene": o = o with { Scene = Text(flag, value, ref error) }; break;
                 case "--data-dir": o = o with { DataDirectory = Text(flag, value, ref error) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Text(flag, value, ref error) }; break;
+                case "--write-icons": o = o with { IconFolder = Text(flag, value, ref error) }; break;
                 default: error = $"unknown option \"{args[i]}\""; break;
             }
             if (error != null) return null;
