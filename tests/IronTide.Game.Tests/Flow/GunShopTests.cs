@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Scenes;
@@ -161,11 +162,11 @@ public class GunShopTests
             Store.SetInt(ProgressKeys.Cash, cash);
             Store.SetInt(ProgressKeys.Guns, guns);
             Store.SetInt(ProgressKeys.SelectedGun, selected);
-            Game = new FlowTestGame(new SceneCatalog(SceneDefinition.Simple("Test", s => Build(s, withPlayer))), "Test", store: Store);
+            Game = new HeadlessGame(new SceneCatalog(SceneDefinition.Simple("Test", s => Build(s, withPlayer))), "Test", store: Store);
         }
 
         public MemoryProgressStore Store { get; } = new();
-        public FlowTestGame Game { get; }
+        public HeadlessGame Game { get; }
         public InventoryHandler Shop { get; private set; } = null!;
         public PlayerController Controller { get; } = new();
         public Template[] Bullets { get; } = new Template[Guns];
