@@ -16,6 +16,7 @@ public static class FlowStatics
         UIManager.instance = null;
         GameManager.Instance = null;
         PlayerHealth.health = 100f;
+        IronTide.Game.Vehicles.ActivePlayer.instance = null;
     }
 }
 
