@@ -1,7 +1,7 @@
 using System.Numerics;
+using IronTide.Content.Robot;
 using IronTide.Engine;
 using IronTide.Engine.Rendering;
-using IronTide.Content.Robot;
 using IronTide.Engine.UI;
 using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
@@ -34,7 +34,11 @@ public sealed class TankControlsUi
         controls.Add(new UiElement { Anchor = UiAlignment.Stretch });
         scene.Create("Joystick", controls).Add(new UiJoystick
         {
-            Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f,
+            Anchor = UiAlignment.BottomLeft,
+            Position = new Vector2(60f, -60f),
+            Size = new Vector2(200f, 200f),
+            Color = Panel,
+            CornerRadius = 100f,
         });
         var fire = RobotControlsUi.Button(scene, controls, "FireButton", "FIRE", "RMB / K", UiAlignment.BottomRight, new Vector2(-60f, -60f), 150f);
         fire.HoldButton = PlayerController.FireMissileButton;
@@ -58,7 +62,11 @@ public sealed class TankControlsUi
         var hint = scene.Create("TankHint", controls);
         hint.Add(new UiText
         {
-            Anchor = UiAlignment.Bottom, Position = new Vector2(0f, -140f), Size = new Vector2(900f, 30f), FontSize = 18f, ShadowColor = new Rgba(0, 0, 0, 170),
+            Anchor = UiAlignment.Bottom,
+            Position = new Vector2(0f, -140f),
+            Size = new Vector2(900f, 30f),
+            FontSize = 18f,
+            ShadowColor = new Rgba(0, 0, 0, 170),
             Text = "W / S: drive   A / D: steer   Q / Z or wheel: turret   RMB / K: fire   G: leave",
         });
         controls.SetActive(false);
