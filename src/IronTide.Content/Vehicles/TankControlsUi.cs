@@ -73,7 +73,7 @@ public sealed class TankControlsUi
 
         var layer = scene.Create("TankSwitchUi");
         layer.Add(new UiElement { Anchor = UiAlignment.Stretch });
-        var tank = RobotControlsUi.Button(scene, layer, "TankButton", "TANK", "G", UiAlignment.TopRight, new Vector2(-30f, 360f), 110f);
+        var tank = RobotControlsUi.Button(scene, layer, "TankButton", "TANK", "G", UiAlignment.BottomLeft, new Vector2(75f, -290f), 110f);
         tank.Shortcut = TankEntry.TankButtonName;
         tank.SceneObject.SetActive(false);
 
