@@ -48,7 +48,7 @@ public static class PlayerTank
     {
         sounds ??= SoundBank.Shared;
         var root = scene.Create("PlayerTank", parent);
-        root.Layer = MissileTemplates.PlayerLayer;
+        root.Layer = GameLayers.Player;
         root.Node.SetPositionAndRotation(groundPosition + Vector3.UnitY * RideHeight, Engine.Maths.Rotation.Euler(0f, yawDegrees, 0f));
         var body = root.Add(new RigidBody { Mass = Mass, IsKinematic = true, AngularDrag = AngularDrag, Drag = TankController.IdleDrag });
         root.Add(new BoxCollider { Size = new Vector3(3.2f, 1.2f, 6.8f), Center = new Vector3(0f, 0.85f, 0f) });

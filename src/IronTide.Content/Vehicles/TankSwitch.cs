@@ -1,5 +1,4 @@
 using IronTide.Content.Robot;
-using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Traffic;
@@ -29,7 +28,7 @@ public static class TankSwitch
             map = map,
             button = ui.TankButton,
             caption = ui.TankCaption,
-            obstacleMask = CityLayers.SolidMask & ~(1 << PlayerRobot.PlayerLayer),
+            obstacleMask = GameLayers.SolidMask & GameLayers.AllButPlayer,
         });
         ui.TankButton.OnClick.AddListener(entry.Toggle);
         ui.Controls.Add(new TankControls { tank = tank.Controller, slider = ui.Slider });

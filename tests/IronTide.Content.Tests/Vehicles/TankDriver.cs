@@ -41,7 +41,7 @@ public sealed class TankDriver
     public static bool PassBriefing(FlowGame game, float timeout = 20f)
     {
         var ok = game.Find("ObjectiveScreen/Card/OkButton");
-        for (float t = 0f; !ok.ActiveInHierarchy; t += FlowGame.FrameTime)
+        for (float t = 0f; !ok.ActiveInHierarchy; t += game.FrameTime)
         {
             if (t > timeout) return false;
             game.Step();
@@ -74,7 +74,7 @@ public sealed class TankDriver
     /// <summary>Full lock one way with the throttle open until the tank faces <paramref name="heading"/> (within 10 degrees). False on a timeout.</summary>
     public bool TurnTo(float heading, float steer, float timeout)
     {
-        for (float t = 0f; t < timeout; t += FlowGame.FrameTime)
+        for (float t = 0f; t < timeout; t += game.FrameTime)
         {
             if (MathF.Abs(Rotation.Wrap180(heading - Heading)) < 10f)
             {
@@ -91,7 +91,7 @@ public sealed class TankDriver
     /// <summary>Waits, stick at rest, until the tank has all but stopped. False on a timeout.</summary>
     public bool Settle(float timeout)
     {
-        for (float t = 0f; t < timeout; t += FlowGame.FrameTime)
+        for (float t = 0f; t < timeout; t += game.FrameTime)
         {
             if (Body.Velocity.Length() < 0.3f) return true;
             game.Step();

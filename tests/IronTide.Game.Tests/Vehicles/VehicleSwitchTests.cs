@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Minimap;
 using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
@@ -104,7 +105,7 @@ public class VehicleSwitchTests
         SwitchPerson person = null!;
         var first = new List<SceneObject>();
         var third = new List<SceneObject>();
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             for (int i = 0; i < 2; i++)
             {
