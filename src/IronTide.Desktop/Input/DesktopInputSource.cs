@@ -52,7 +52,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         {
             if (host.Services.Advertising is LocalAdvertising { Current.Closable: true } ads &&
                 mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer))
-                ads.Close();
+                input.TapButton(LocalAdvertising.CloseButton);
             input.Pointer.Present = false;
             input.Pointer.Held = false;
             return;

@@ -100,6 +100,7 @@ public sealed class GameHost
         Clock.BeginFrame(unscaledDt);
         if (Services.Advertising is LocalAdvertising ads) ads.Tick(Clock.UnscaledDeltaTime);
         Input.Sample();
+        if (Services.Advertising is LocalAdvertising card && Input.GetButtonDown(LocalAdvertising.CloseButton)) card.Close();
         var scene = current;
         if (scene == null) return;
         var systems = scene.Systems;

@@ -14,4 +14,7 @@ public static class ProgressKeys
 
     /// <summary>1 once the consent dialog has been accepted.</summary>
     public const string IsFirsttime = "IsFirsttime";
+
+    /// <summary>Every key above (a recording keeps their values at its start; a new key belongs here).</summary>
+    public static readonly IReadOnlyList<string> All = new[] { Cash, Guns, LockedLevels, IsFirsttime };
 }
