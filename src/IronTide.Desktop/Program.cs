@@ -1,5 +1,6 @@
 using IronTide.Content;
 using IronTide.Content.Autoplay;
+using IronTide.Content.Flow;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Input;
@@ -15,73 +16,116 @@ using IronTide.Game.Flow;
 
 namespace IronTide.Desktop;
 
-/// <summary>Entry point: parses the command line, then runs the game in a window or headless.</summary>
+/// <summary>Entry point: parses the command line, takes the data folder, then runs the game in a window or headless.</summary>
 public static class Program
 {
-    public const int ExitUsage = 2;
     public const int ExitNoDisplay = 1;
-    public const int ExitRecordingRefused = 4;
+    public const int ExitUsage = 2;
+    public const int ExitFolderInUse = 4;
+    public const int ExitCrashed = 5;
+    public const int ExitRecordingRefused = 6;
 
     /// <summary>The random seed of every game the program starts; recordings keep it.</summary>
     public const int Seed = 1;
 
+    /// <summary>Developer switch: the game throws once this many frames have run, to try the crash report.</summary>
+    public const string CrashTestVariable = "IRONTIDE_CRASH_AFTER_FRAMES";
+
+    static GameHost? running;
+    static DataDirectory? dataFolder;
+
     public static int Main(string[] args)
     {
+        StandardStreams.EnsureOpen();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine($"IronTide: {error}");
-            Console.Error.WriteLine(CommandLine.Usage);
+            ConsoleGameLog.Tell($"IronTide: {error}");
+            ConsoleGameLog.Tell(CommandLine.Usage);
             return ExitUsage;
         }
         if (options.ShowVersion)
         {
-            Console.Out.WriteLine($"IronTide {GameVersion.Build}");
+            ConsoleGameLog.Print($"IronTide {GameVersion.Build}");
             return 0;
         }
         if (options.ShowHelp)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            ConsoleGameLog.Print(CommandLine.Usage);
             return 0;
         }
         if (!options.Headless && DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine($"IronTide: {problem}");
+            ConsoleGameLog.Tell($"IronTide: {problem}");
             return ExitNoDisplay;
         }
         if (options.IconFolder != null) return WriteIcons(options.IconFolder);
-        if (options.ReplayPath != null) return RunReplay(options);
-        return options.Headless ? RunHeadless(options) : RunWindowed(options);
+        if (options.ScreenshotPath != null && ScreenCapture.Check(options.ScreenshotPath) is { } shotProblem)
+        {
+            ConsoleGameLog.Tell($"IronTide: {shotProblem}");
+            return ExitNoDisplay;
+        }
+        if (options.ReplayPath != null) return Guarded(() => RunReplay(options));
+
+        var folder = DataDirectory.Resolve(options.DataDirectory);
+        using var folderLock = DataFolderLock.Acquire(folder);
+        if (folderLock.InUse)
+        {
+            var line = $"IronTide is already running on the data folder {folder.Path}; use --data-dir to play a second copy on another folder.";
+            ConsoleGameLog.Tell(line);
+            if (!options.Headless) NoticeWindow.Show(options, line);
+            return ExitFolderInUse;
+        }
+        var log = new ConsoleGameLog();
+        if (folderLock.Problem != null) log.Warning($"Cannot lock the data folder {folder.Path} ({folderLock.Problem}).");
+        dataFolder = folder;
+        return Guarded(() => options.Headless ? RunHeadless(options, folder, log) : RunWindowed(options, folder, log));
+    }
+
+    /// <summary>Runs the game; an unexpected error ends it with a crash report.</summary>
+    static int Guarded(Func<int> run)
+    {
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception exception) Environment.Exit(ReportCrash(exception));
+        };
+        try
+        {
+            return run();
+        }
+        catch (Exception e)
+        {
+            return ReportCrash(e);
+        }
     }
 
     static int WriteIcons(string folder)
     {
         using var window = GameWindow.OpenHidden();
         if (GameIcon.WriteFiles(folder) is not { } problem) return 0;
-        Console.Error.WriteLine($"IronTide: {problem}");
+        ConsoleGameLog.Tell($"IronTide: {problem}");
         return 1;
     }
 
-    static int RunHeadless(LaunchOptions options)
+    static int RunHeadless(LaunchOptions options, DataDirectory folder, IGameLog log)
     {
-        var host = CreateHost(options, new SilentAudioBackend(), new ConsoleGameLog());
+        var host = CreateHost(options, folder, new SilentAudioBackend(), log);
         var recorder = Recorder(host, options);
         if (Start(host, options) is { } code) return code;
         var bot = options.Autoplay ? AddBot(host) : null;
         Record(host, recorder);
         int exit = 0;
-        if (bot != null) exit = AutoplayRun.Run(host, bot, options.Frames, Console.Out);
+        if (bot != null) exit = AutoplayRun.Run(host, bot, options.Frames, ConsoleGameLog.Print);
         else HeadlessRunner.Run(host, options.Frames);
         return SaveRecording(options, recorder) ?? exit;
     }
 
-    static int RunWindowed(LaunchOptions options)
+    static int RunWindowed(LaunchOptions options, DataDirectory folder, IGameLog log)
     {
-        var log = new ConsoleGameLog();
         var audio = RaylibAudioBackend.Create(log);
         try
         {
-            var host = CreateHost(options, audio, log);
+            var host = CreateHost(options, folder, audio, log);
             var recorder = Recorder(host, options);
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);
@@ -112,7 +156,7 @@ public static class Program
         string path = options.ReplayPath!;
         if (RecordingFile.Load(path, out var refused) is not { } recording)
         {
-            Console.Error.WriteLine($"IronTide: cannot replay {path}: {refused!.TrimEnd('.')}.");
+            ConsoleGameLog.Tell($"IronTide: cannot replay {path}: {refused!.TrimEnd('.')}.");
             return ExitRecordingRefused;
         }
         var log = new ConsoleGameLog();
@@ -126,18 +170,19 @@ public static class Program
             var services = new GameServices(store, audio, new LocalAdvertising(), new RecordingAnalytics(), new RecordingUrlOpener(), log);
             var first = recording.FrameCount > 0 ? recording.Screen(0) : new ScreenInfo(options.Width, options.Height);
             var host = new GameHost(GameScenes.Create(), services, header.Seed) { Screen = first };
+            running = host;
             var error = GameScenes.Start(host, header.Scene, header.Level);
             if (error != null)
             {
-                Console.Error.WriteLine($"IronTide: cannot replay {path}: {error}.");
+                ConsoleGameLog.Tell($"IronTide: cannot replay {path}: {error.TrimEnd('.')}.");
                 return ExitRecordingRefused;
             }
             var playback = new InputPlayback(recording);
             host.Input.Sources.Add(playback);
-            if (options.Headless) return ReplayRun.Run(host, playback, options.Frames, Console.Out);
+            if (options.Headless) return ReplayRun.Run(host, playback, options.Frames, ConsoleGameLog.Print);
             using var window = GameWindow.Open(options with { Width = first.Width, Height = first.Height });
             int exit = window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath, replay: playback);
-            ReplayRun.Report(host, playback, new BotView(host), Console.Out);
+            ReplayRun.Report(host, playback, new BotView(host), ConsoleGameLog.Print);
             return exit;
         }
         finally
@@ -152,7 +197,7 @@ public static class Program
         if (options.RecordPath == null) return null;
         var store = host.Services.Store;
         var progress = new List<KeyValuePair<string, int>>();
-        foreach (var key in ProgressKeys.All) progress.Add(new(key, store.GetInt(key)));
+        foreach (var key in ProgressKeys.Ranges.Keys) progress.Add(new(key, store.GetInt(key)));
         var header = new RecordingHeader(GameVersion.Build, BuildFingerprint.Id, Seed, options.Scene, options.Level, progress);
         return new InputRecorder(host, new InputRecording(header));
     }
@@ -167,7 +212,7 @@ public static class Program
     static int? SaveRecording(LaunchOptions options, InputRecorder? recorder)
     {
         if (recorder == null || RecordingFile.Save(options.RecordPath!, recorder.Recording) is not { } problem) return null;
-        Console.Error.WriteLine($"IronTide: {problem}");
+        ConsoleGameLog.Tell($"IronTide: {problem}");
         return 1;
     }
 
@@ -178,18 +223,42 @@ public static class Program
         return bot;
     }
 
-    static GameHost CreateHost(LaunchOptions options, IAudioBackend audio, IGameLog log) =>
-        new(GameScenes.Create(), DesktopServices.Create(options.DataDirectory, audio, log), Seed)
+    static GameHost CreateHost(LaunchOptions options, DataDirectory folder, IAudioBackend audio, IGameLog log)
+    {
+        var host = new GameHost(GameScenes.Create(), DesktopServices.Create(folder, audio, log), Seed)
         {
             Screen = new ScreenInfo(options.Width, options.Height),
         };
+        running = host;
+        if (int.TryParse(Environment.GetEnvironmentVariable(CrashTestVariable), out int frames) && frames > 0)
+            host.SceneLoaded += scene => scene.Create("Crash Test").Add(new CrashAfterFrames { Frames = frames });
+        return host;
+    }
 
     /// <summary>Loads the first scene; returns an exit code when the scene or level cannot be started.</summary>
     static int? Start(GameHost host, LaunchOptions options)
     {
         var error = GameScenes.Start(host, options.Scene, options.Level);
         if (error == null) return null;
-        Console.Error.WriteLine($"IronTide: {error}");
+        ConsoleGameLog.Tell($"IronTide: {error}");
         return ExitUsage;
+    }
+
+    /// <summary>Writes the crash report, tells the player where it is in one line, and gives the exit code.</summary>
+    static int ReportCrash(Exception exception)
+    {
+        var folder = dataFolder ?? DataDirectory.Resolve(null);
+        var path = CrashReport.Write(folder, exception, SceneOf(running), DateTime.UtcNow, out var problem);
+        ConsoleGameLog.Tell(path != null
+            ? $"IronTide stopped after an unexpected error; the report is in {path}"
+            : $"IronTide stopped after an unexpected error; the report could not be written to {folder.Path} ({problem}): {exception}");
+        return ExitCrashed;
+    }
+
+    static string SceneOf(GameHost? host)
+    {
+        if (host == null || !host.HasScene) return "none";
+        var name = host.CurrentScene.Name;
+        return name == GamePlayScene.Name ? $"{name} (level {LevelSelection.currentLevel + 1})" : name;
     }
 }

@@ -26,7 +26,7 @@ public static class GameStateHash
         h = Mix(h, (ulong)CarHealth.destroyCount);
         h = Mix(h, (ulong)LocationBehaviour.destroyCount);
         var store = host.Services.Store;
-        foreach (var key in ProgressKeys.All) h = Mix(h, (ulong)store.GetInt(key));
+        foreach (var key in ProgressKeys.Ranges.Keys) h = Mix(h, (ulong)store.GetInt(key));
         if (!host.HasScene) return h;
         var scene = host.CurrentScene;
         h = Mix(h, OfText(scene.Name));
