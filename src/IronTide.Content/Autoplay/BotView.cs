@@ -57,7 +57,7 @@ public sealed class BotView
     /// <summary>Whether an advert card covers the screen, and whether it shows its close button.</summary>
     public bool AdvertShown => host.Services.Advertising.IsShowing;
 
-    public bool AdvertClosable => host.Services.Advertising is LocalAdvertising { Current.Closable: true };
+    public bool AdvertClosable => host.Services.Advertising.Current is { Closable: true };
 
     /// <summary>What the result screen says, if one is up.</summary>
     public AutoplayOutcome Outcome { get; private set; }

@@ -42,7 +42,7 @@ public sealed class ScreenSkill
     {
         if (view.AdvertShown)
         {
-            if (view.AdvertClosable) controls.Tap(LocalAdvertising.CloseButton);
+            if (view.AdvertClosable) controls.Tap(IAdvertising.CloseButton);
             return true;
         }
         var choice = Choose(out float wait);

@@ -1,6 +1,7 @@
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
 using IronTide.Content.Robot;
+using IronTide.Content.Vehicles;
 using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
@@ -44,6 +45,7 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));

@@ -7,9 +7,6 @@ namespace IronTide.Engine.Services;
 /// </summary>
 public sealed class LocalAdvertising : IAdvertising
 {
-    /// <summary>The virtual button of the card's close button: the devices press it, so recordings keep the click.</summary>
-    public const string CloseButton = "AdvertClose";
-
     public float RewardedSeconds { get; set; } = 5f;
 
     public float InterstitialCloseAfter { get; set; } = 2f;
