@@ -1,5 +1,6 @@
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
+using IronTide.Content.Enemies;
 using IronTide.Content.Robot;
 using IronTide.Content.World;
 using IronTide.Engine;
@@ -44,6 +45,7 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        StreetSweepLevel.Populate(scene, groups[1], player, sounds);
         yield return 0.6f;
 
         var kit = new ScreenKit(scene);
