@@ -28,7 +28,7 @@ public static class SoldierTemplates
     public const float Room = 1f;
 
     /// <summary>Height on the robot that soldiers aim at and measure their range to.</summary>
-    public const float AimHeight = 4.5f;
+    public const float AimHeight = 3f;
 
     public const string AimPointName = "SoldierAimPoint";
 
