@@ -2,6 +2,7 @@ using IronTide.Content;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Input;
+using IronTide.Desktop.Rendering;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Hosting;
@@ -23,6 +24,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitUsage;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"IronTide {GameVersion.Build}");
+            return 0;
+        }
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(CommandLine.Usage);
@@ -33,7 +39,16 @@ public static class Program
             Console.Error.WriteLine($"IronTide: {problem}");
             return ExitNoDisplay;
         }
+        if (options.IconFolder != null) return WriteIcons(options.IconFolder);
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
+    }
+
+    static int WriteIcons(string folder)
+    {
+        using var window = GameWindow.OpenHidden();
+        if (GameIcon.WriteFiles(folder) is not { } problem) return 0;
+        Console.Error.WriteLine($"IronTide: {problem}");
+        return 1;
     }
 
     static int RunHeadless(LaunchOptions options)

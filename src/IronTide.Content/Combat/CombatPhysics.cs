@@ -1,12 +1,13 @@
 using IronTide.Engine;
 using IronTide.Engine.Physics;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Combat;
 
 /// <summary>The gameplay scene's layer rules for projectiles.</summary>
 public static class CombatPhysics
 {
-    /// <summary>The robot's missiles do not collide with the robot (both on <see cref="MissileTemplates.PlayerLayer"/>).</summary>
+    /// <summary>The robot's missiles do not collide with the robot (both on <see cref="GameLayers.Player"/>).</summary>
     public static void Configure(Scene scene) =>
-        scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(MissileTemplates.PlayerLayer, MissileTemplates.PlayerLayer);
+        scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(GameLayers.Player, GameLayers.Player);
 }

@@ -48,6 +48,7 @@ public static class GamePlayScene
         StreetSweepLevel.Populate(scene, groups[1], player, sounds);
         yield return 0.6f;
 
+        CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
         var kit = new ScreenKit(scene);
         var hud = GamePlayHud.Build(kit, ui, scene.Host.Services.Store.GetInt(ProgressKeys.Cash, 0));
         yield return 0.7f;

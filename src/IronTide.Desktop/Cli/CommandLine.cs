@@ -17,6 +17,8 @@ public static class CommandLine
           --screenshot PATH    write a PNG screenshot at the last frame (needs a window)
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
+          --write-icons PATH   write the game's icons into the folder PATH (needs a display)
+          --version            show the game's version
           --help               show this text
         """;
 
@@ -34,7 +36,7 @@ public static class CommandLine
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            bool switchFlag = flag is "--help" or "-h" or "--fullscreen" or "--headless" or "--debug-draw";
+            bool switchFlag = flag is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--debug-draw";
             if (switchFlag && value != null)
             {
                 error = $"{flag} takes no value";
@@ -46,6 +48,7 @@ public static class CommandLine
             switch (flag)
             {
                 case "--help" or "-h": o = o with { ShowHelp = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--debug-draw": o = o with { DebugDraw = true }; break;
@@ -56,6 +59,7 @@ public static class CommandLine
                 case "--scene": o = o with { Scene = Text(flag, value, ref error) }; break;
                 case "--data-dir": o = o with { DataDirectory = Text(flag, value, ref error) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Text(flag, value, ref error) }; break;
+                case "--write-icons": o = o with { IconFolder = Text(flag, value, ref error) }; break;
                 default: error = $"unknown option \"{args[i]}\""; break;
             }
             if (error != null) return null;

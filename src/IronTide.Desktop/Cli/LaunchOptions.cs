@@ -29,4 +29,10 @@ public sealed record LaunchOptions
     public bool DebugDraw { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Write the game's icons (PNG at every size and a Windows .ico) into this folder and exit.</summary>
+    public string? IconFolder { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
 }

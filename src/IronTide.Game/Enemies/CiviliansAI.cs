@@ -12,7 +12,7 @@ namespace IronTide.Game.Enemies;
 /// <see cref="StartleTime"/> and run its loop at <see cref="RunSpeed"/> until <see cref="RunTime"/>
 /// after the hurt, then walk on at <see cref="CalmSpeed"/>; the second hurt kills it.
 /// </summary>
-public sealed class CiviliansAI : Component
+public sealed class CiviliansAI : Component, IDamageReceiver
 {
     public const float Hurt = 50f;
     public const float StartleTime = 0.8f;
@@ -67,6 +67,9 @@ public sealed class CiviliansAI : Component
         if (counter == points.Length) counter = 0;
         target = points[counter];
     }
+
+    /// <summary>A hurt from the damage table: a civilian loses its fixed 50, whatever the weapon's amount.</summary>
+    void IDamageReceiver.GetDamage(float damage) => GetDamage();
 
     public void GetDamage()
     {

@@ -6,6 +6,7 @@ using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Enemies;
 
@@ -16,7 +17,7 @@ namespace IronTide.Game.Enemies;
 /// share <see cref="deathCount"/>: the death that brings it to a soldier's <see cref="totalDeads"/>
 /// completes the level or calls in the police car.
 /// </summary>
-public sealed class NPCAI : Component
+public sealed class NPCAI : Component, IDamageReceiver
 {
     public const float FirstCheck = 1f;
     public const float CheckRate = 2f;

@@ -9,7 +9,7 @@ namespace IronTide.Game.Vehicles;
 /// A dragon's hit points. The first fall to zero or below pays the reward, shows the cash popup
 /// for 1 s, counts the kill, asks the level to check its status and removes the dragon.
 /// </summary>
-public sealed class DragonHealth : Component
+public sealed class DragonHealth : Component, IDamageReceiver
 {
     public const int Reward = 1000;
     public const float PopupTime = 1f;

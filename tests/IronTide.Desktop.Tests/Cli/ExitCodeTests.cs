@@ -28,6 +28,16 @@ public class ExitCodeTests
     }
 
     [Fact]
+    public void Version_PrintsTheBuildsVersion_WithoutADisplay()
+    {
+        var r = GameProcess.Run(["--version"], NoDisplay);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal($"IronTide {IronTide.Engine.Hosting.GameVersion.Build}", r.StandardOutput.Trim());
+        Assert.Matches(@"^IronTide \d+\.\d+\.\d+", r.StandardOutput);
+    }
+
+    [Fact]
     public void Headless_RunsSixHundredFrames_AndExitsZero_WithoutADisplay()
     {
         var r = GameProcess.Run(["--headless", "--frames", "600"], NoDisplay);

@@ -52,7 +52,7 @@ public class CiviliansAITests
         var agent = civilian.agent!;
         Assert.True(agent.Velocity.LengthSquared() > 0f);
 
-        PlayerDamageRoutes.BulletHit(civilian.SceneObject);
+        DamageTable.Deal(civilian.SceneObject, Weapon.Bullet, PlayerBulletHits.Damage);
         Assert.Equal(50f, civilian.health);
         Assert.True(agent.IsStopped);
         Assert.True(civilian.GetComponent<Animator>()!.GetBool("isRun"));

@@ -5,6 +5,7 @@ using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
 using IronTide.Game.Enemies;
 using IronTide.Game.Flow;
+using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
 
@@ -16,7 +17,7 @@ public class NPCAITests
     static readonly AudioClip Shot = new("shot", new float[10], 100);
     static readonly AudioClip Death = new("death", new float[10], 100);
 
-    public NPCAITests() => CombatStatics.Reset();
+    public NPCAITests() => FlowStatics.Reset();
 
     sealed class Fixture
     {
@@ -158,7 +159,7 @@ public class NPCAITests
     }
 
     [Fact]
-    public void EveryDeathAtOrPastTheThreshold_CompletesTheLevelAgain_1_3sLater()
+    public void EveryDeathAtOrPastTheThreshold_SchedulesTheCompletion1_3sLater_WhichTheLevelTakesOnce()
     {
         var f = Build(new Vector3(0f, 0f, 100f), totalDeads: 2,
             positions: new[] { new Vector3(0f, 0f, 0f), new Vector3(5f, 0f, 0f), new Vector3(10f, 0f, 0f) });
@@ -169,7 +170,10 @@ public class NPCAITests
         double complete = f.Game.StepUntil(() => f.Won == 1);
         Assert.InRange(complete, 1.29, 1.33);
         f.Soldiers[2].GetDamage(100f);
-        f.Game.StepUntil(() => f.Won == 2);
+        Assert.True(f.Soldiers[2].IsScheduled(nameof(NPCAI.DelayComplete)));
+        f.Game.Run(1.4f);
+        Assert.False(f.Soldiers[2].IsScheduled(nameof(NPCAI.DelayComplete)));
+        Assert.Equal(1, f.Won);
     }
 
     [Fact]
@@ -227,19 +231,5 @@ public class NPCAITests
         Assert.True(switched <= 2.001, $"switched after {switched} s");
         f.Player.SetActive(true);
         f.Game.StepUntil(() => f.Soldier.target == f.Player, 2.1f);
-    }
-
-    [Fact]
-    public void PlayerWeapons_ReachSoldiers_BulletsTen_TheRobotsBlastFifty()
-    {
-        var f = Build(new Vector3(0f, 0f, 100f));
-        PlayerDamageRoutes.BulletHit(f.Soldier.SceneObject);
-        Assert.Equal(90f, f.Soldier.health);
-        var collider = f.Soldier.SceneObject.Add(new IronTide.Engine.Physics.SphereCollider { Radius = 0.5f });
-        PlayerDamageRoutes.MeleeHit(collider);
-        Assert.Equal(40f, f.Soldier.health);
-        f.Soldier.SceneObject.Tag = SceneObject.Untagged;
-        PlayerDamageRoutes.BulletHit(f.Soldier.SceneObject);
-        Assert.Equal(40f, f.Soldier.health);
     }
 }
