@@ -1,4 +1,5 @@
 using IronTide.Content;
+using IronTide.Content.Autoplay;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Input;
@@ -55,6 +56,7 @@ public static class Program
     {
         var host = CreateHost(options, new SilentAudioBackend(), new ConsoleGameLog());
         if (Start(host, options) is { } code) return code;
+        if (options.Autoplay) return AutoplayRun.Run(host, AddBot(host), options.Frames, Console.Out);
         HeadlessRunner.Run(host, options.Frames);
         return 0;
     }
@@ -69,13 +71,29 @@ public static class Program
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);
             using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(X11RawPresses.TryOpen()));
-            host.Input.Sources.Add(input);
-            return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath);
+            AutoplayBot? bot = null;
+            if (options.Autoplay)
+            {
+                bot = new AutoplayBot(host) { GoOnAfterResult = true };
+                host.Input.Sources.Add(new AutoplayInput(input, bot));
+            }
+            else
+            {
+                host.Input.Sources.Add(input);
+            }
+            return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath, bot);
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    static AutoplayBot AddBot(GameHost host)
+    {
+        var bot = new AutoplayBot(host);
+        host.Input.Sources.Add(bot);
+        return bot;
     }
 
     static GameHost CreateHost(LaunchOptions options, IAudioBackend audio, IGameLog log) =>
