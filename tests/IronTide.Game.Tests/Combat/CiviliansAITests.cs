@@ -17,11 +17,11 @@ public class CiviliansAITests
     static readonly AudioClip Death = new("death", new float[10], 100);
 
     /// <summary>A civilian on a loop of three "civilpoint" volumes 30 units apart, walking at 1.5 (no agent when <paramref name="withAgent"/> is off).</summary>
-    static (FlowTestGame game, CiviliansAI civilian, SceneObject path) Build(int startingPoint = 0, bool withAgent = true)
+    static (HeadlessGame game, CiviliansAI civilian, SceneObject path) Build(int startingPoint = 0, bool withAgent = true)
     {
         CiviliansAI civilian = null!;
         SceneObject path = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             path = s.Create("Path");
             var points = new[] { new Vector3(0f, 0f, 30f), new Vector3(30f, 0f, 30f), new Vector3(30f, 0f, 0f) };
@@ -57,7 +57,7 @@ public class CiviliansAITests
         Assert.True(agent.IsStopped);
         Assert.True(civilian.GetComponent<Animator>()!.GetBool("isRun"));
         Assert.Single(game.Audio.Played, p => p.Clip == Scream.Name);
-        Assert.True(((MemoryGameLog)game.Host.Services.Log).Contains("debug: Coming here to give damage "));
+        Assert.True(game.Log.Contains("debug: Coming here to give damage "));
         double moves = game.StepUntil(() => !agent.IsStopped);
         Assert.InRange(moves, 0.79, 0.83);
         Assert.Equal(4f, agent.Speed);

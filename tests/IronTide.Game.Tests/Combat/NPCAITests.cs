@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
 using IronTide.Game.Enemies;
@@ -28,9 +29,9 @@ public class NPCAITests
         public required List<SceneObject> Shots { get; init; }
 
         public NPCAI Soldier => Soldiers[0];
-        public FlowTestGame Game => Play.Game;
+        public HeadlessGame Game => Play.Game;
 
-        public int Won => Game.CountEvents("Level 1 Won");
+        public int Won => Game.Analytics.Count("Level 1 Won");
     }
 
     /// <summary>Soldiers at <paramref name="positions"/> in level 1's group, the player at <paramref name="playerAt"/>, a tank far away.</summary>
