@@ -97,6 +97,20 @@ public class UIManagerTests
     }
 
     [Theory]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(7, 5007)]
+    public void LevelComplete_Reward_StopsAtTheLargestCash_InsteadOfWrappingRound(int cash, int expected)
+    {
+        var play = new TestPlay(level: 2);
+        play.Game.Store.SetInt(ProgressKeys.Cash, cash);
+        play.Game.Step();
+        play.Refs.Ui.GameClick(4);
+        Assert.Equal(expected, play.Game.Store.GetInt(ProgressKeys.Cash));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), play.Refs.CompleteCash.Text);
+    }
+
+    [Theory]
     [InlineData(0, 2000)]
     [InlineData(1, 4000)]
     [InlineData(2, 5000)]
