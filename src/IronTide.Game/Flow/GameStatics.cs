@@ -22,5 +22,6 @@ public static class GameStatics
         CarHealth.destroyCount = 0;
         LocationBehaviour.destroyCount = 0;
         NPCAI.deathCount = 0;
+        InventoryHandler.instance = null;
     }
 }
