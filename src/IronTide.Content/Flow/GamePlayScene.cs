@@ -2,6 +2,7 @@ using IronTide.Content.Audio;
 using IronTide.Content.Combat;
 using IronTide.Content.Enemies;
 using IronTide.Content.Robot;
+using IronTide.Content.Vehicles;
 using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
@@ -46,6 +47,7 @@ public static class GamePlayScene
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
         StreetSweepLevel.Populate(scene, groups[1], player, sounds);
+        FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));

@@ -23,5 +23,6 @@ public static class GameStatics
         LocationBehaviour.destroyCount = 0;
         NPCAI.deathCount = 0;
         InventoryHandler.instance = null;
+        ActivePlayer.instance = null;
     }
 }
