@@ -43,7 +43,7 @@ public static class SharkModel
     static MeshData Build(Rgba back, Rgba belly, Rgba fins)
     {
         var b = new MeshBuilder();
-        Body(b, back, belly);
+        LoftKit.Body(b, Stations, Sides, back, belly);
         Fins(b, fins);
         foreach (var m in Muzzles)
         {
@@ -62,41 +62,13 @@ public static class SharkModel
         return b.ToMesh();
     }
 
-    /// <summary>A lofted octagonal body: the upper half in the back colour, the lower half in the belly colour.</summary>
-    static void Body(MeshBuilder b, Rgba back, Rgba belly)
-    {
-        for (int k = 0; k + 1 < Stations.Length; k++)
-        {
-            for (int i = 0; i < Sides; i++)
-            {
-                var a = Ring(Stations[k], i);
-                var c = Ring(Stations[k + 1], i + 1);
-                var colour = i is >= 2 and < 6 ? belly : back;
-                b.AddQuad(a, Ring(Stations[k + 1], i), c, Ring(Stations[k], i + 1), colour);
-            }
-        }
-    }
-
     static void Fins(MeshBuilder b, Rgba fins)
     {
         // Dorsal fin, tail fin (upper and lower lobe) and the two pectoral fins, each seen from both sides.
-        TwoSided(b, new Vector3(0f, 0.6f, 0.5f), new Vector3(0f, 1.45f, -0.35f), new Vector3(0f, 0.55f, -0.55f), fins);
-        TwoSided(b, new Vector3(0f, 0.1f, -1.6f), new Vector3(0f, 1.1f, -2.35f), new Vector3(0f, 0.05f, -2.0f), fins);
-        TwoSided(b, new Vector3(0f, 0f, -1.6f), new Vector3(0f, -0.7f, -2.2f), new Vector3(0f, 0f, -2.0f), fins);
+        LoftKit.TwoSided(b, new Vector3(0f, 0.6f, 0.5f), new Vector3(0f, 1.45f, -0.35f), new Vector3(0f, 0.55f, -0.55f), fins);
+        LoftKit.TwoSided(b, new Vector3(0f, 0.1f, -1.6f), new Vector3(0f, 1.1f, -2.35f), new Vector3(0f, 0.05f, -2.0f), fins);
+        LoftKit.TwoSided(b, new Vector3(0f, 0f, -1.6f), new Vector3(0f, -0.7f, -2.2f), new Vector3(0f, 0f, -2.0f), fins);
         foreach (float side in new[] { -1f, 1f })
-            TwoSided(b, new Vector3(side * 0.5f, -0.25f, 0.7f), new Vector3(side * 1.35f, -0.55f, -0.1f), new Vector3(side * 0.5f, -0.3f, 0f), fins);
-    }
-
-    static void TwoSided(MeshBuilder b, Vector3 p, Vector3 q, Vector3 r, Rgba colour)
-    {
-        b.AddTriangle(p, q, r, colour);
-        b.AddTriangle(p, r, q, colour);
-    }
-
-    // Point i of a station's ring: i = 0 on top, going round towards +X.
-    static Vector3 Ring(Vector4 station, int i)
-    {
-        float a = MathF.Tau * (i % Sides) / Sides;
-        return new Vector3(MathF.Sin(a) * station.Y, station.W + MathF.Cos(a) * station.Z, station.X);
+            LoftKit.TwoSided(b, new Vector3(side * 0.5f, -0.25f, 0.7f), new Vector3(side * 1.35f, -0.55f, -0.1f), new Vector3(side * 0.5f, -0.3f, 0f), fins);
     }
 }
