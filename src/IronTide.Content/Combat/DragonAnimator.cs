@@ -12,9 +12,9 @@ namespace IronTide.Content.Combat;
 public static class DragonAnimator
 {
     public const float FlapTime = 0.8f;
-    public const float AttackTime = 2f;
+    public const float AttackTime = 3f;
     public const float FireStart = 0.55f;
-    public const float FireEnd = 1.7f;
+    public const float FireEnd = 1.6f;
 
     public static AnimatorController Create()
     {
@@ -50,14 +50,15 @@ public static class DragonAnimator
 
     /// <summary>
     /// The breath: the body rears back with wings spread in slow hovering beats, the neck lunges so the
-    /// head points straight ahead again, and the jaw opens for the fire.
+    /// head points straight ahead again, and the jaw opens for a second of fire; then it hovers,
+    /// levelling out, before the next breath.
     /// </summary>
     public static AnimationClip Attack()
     {
         var clip = new AnimationClip("DragonAttack", AttackTime, loop: false);
-        float[] t = { 0f, 0.45f, 0.95f, 1.45f, 1.85f, AttackTime };
-        float[] shoulder = { 10f, 62f, -8f, 58f, -4f, 10f };
-        float[] tip = { 0f, 30f, 12f, 28f, 8f, 0f };
+        float[] t = { 0f, 0.45f, 0.95f, 1.45f, 1.85f, 2.3f, 2.7f, AttackTime };
+        float[] shoulder = { 10f, 62f, -8f, 58f, -4f, 50f, -20f, 10f };
+        float[] tip = { 0f, 30f, 12f, 28f, 8f, 24f, -8f, 0f };
         Wings(clip, t, shoulder, tip);
         clip.Track(Body).AddEuler(0f, 0f, 0f, 0f).AddEuler(0.35f, -28f, 0f, 0f).AddEuler(FireEnd, -28f, 0f, 0f).AddEuler(AttackTime, 0f, 0f, 0f);
         clip.Track(Body).AddPosition(0f, new(0f, 0f, 0f)).AddPosition(0.35f, new(0f, 0.4f, -0.4f)).AddPosition(FireEnd, new(0f, 0.4f, -0.4f))
