@@ -24,11 +24,12 @@ public static class GameScenes
         CityPreviewScene.Definition);
 
     /// <summary>
-    /// Loads the first scene, the scene named <paramref name="sceneName"/>, or level
+    /// Starts a game from the program's first class-wide values (<see cref="GameStatics.Reset"/>) and loads the first scene, the scene named <paramref name="sceneName"/>, or level
     /// <paramref name="levelNumber"/> (1 to 12) directly. Returns an error text, or null when started.
     /// </summary>
     public static string? Start(GameHost host, string? sceneName, int? levelNumber)
     {
+        GameStatics.Reset();
         if (levelNumber is { } n)
         {
             int count = LevelCatalog.Levels.Count;

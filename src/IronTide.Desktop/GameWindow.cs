@@ -1,3 +1,4 @@
+using IronTide.Content.Autoplay;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Rendering;
@@ -29,14 +30,26 @@ public sealed class GameWindow : IDisposable
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
         Raylib.SetWindowMinSize(320, 240);
+        GameIcon.ApplyToWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new GameWindow(new SceneRenderer { DebugDraw = options.DebugDraw });
     }
 
+    /// <summary>A small hidden window, for drawing off screen (the icons).</summary>
+    public static GameWindow OpenHidden()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 240, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
+        return new GameWindow(new SceneRenderer());
+    }
+
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
-    public int Run(GameHost host, RaylibAudioBackend? audio, int? frames, string? screenshotPath)
+    /// <param name="autoplay">The bot of a demo: while it plays, the overlay shows its badge.</param>
+    public int Run(GameHost host, RaylibAudioBackend? audio, int? frames, string? screenshotPath, AutoplayBot? autoplay = null)
     {
         int exitCode = 0;
         long frame = 0;
@@ -54,6 +67,7 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             if (host.HasScene) renderer.Draw(host.CurrentScene, width, height);
             else Raylib.ClearBackground(Color.Black);
+            overlay.AutoplayBadge = autoplay is { Active: true };
             overlay.Draw(host, host.Screen);
             if (last && screenshotPath != null)
             {

@@ -1,7 +1,9 @@
 using IronTide.Content;
+using IronTide.Content.Autoplay;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Input;
+using IronTide.Desktop.Rendering;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Hosting;
@@ -23,6 +25,11 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return ExitUsage;
         }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine($"IronTide {GameVersion.Build}");
+            return 0;
+        }
         if (options.ShowHelp)
         {
             Console.Out.WriteLine(CommandLine.Usage);
@@ -33,13 +40,23 @@ public static class Program
             Console.Error.WriteLine($"IronTide: {problem}");
             return ExitNoDisplay;
         }
+        if (options.IconFolder != null) return WriteIcons(options.IconFolder);
         return options.Headless ? RunHeadless(options) : RunWindowed(options);
+    }
+
+    static int WriteIcons(string folder)
+    {
+        using var window = GameWindow.OpenHidden();
+        if (GameIcon.WriteFiles(folder) is not { } problem) return 0;
+        Console.Error.WriteLine($"IronTide: {problem}");
+        return 1;
     }
 
     static int RunHeadless(LaunchOptions options)
     {
         var host = CreateHost(options, new SilentAudioBackend(), new ConsoleGameLog());
         if (Start(host, options) is { } code) return code;
+        if (options.Autoplay) return AutoplayRun.Run(host, AddBot(host), options.Frames, Console.Out);
         HeadlessRunner.Run(host, options.Frames);
         return 0;
     }
@@ -54,13 +71,29 @@ public static class Program
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);
             using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(X11RawPresses.TryOpen()));
-            host.Input.Sources.Add(input);
-            return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath);
+            AutoplayBot? bot = null;
+            if (options.Autoplay)
+            {
+                bot = new AutoplayBot(host) { GoOnAfterResult = true };
+                host.Input.Sources.Add(new AutoplayInput(input, bot));
+            }
+            else
+            {
+                host.Input.Sources.Add(input);
+            }
+            return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath, bot);
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    static AutoplayBot AddBot(GameHost host)
+    {
+        var bot = new AutoplayBot(host);
+        host.Input.Sources.Add(bot);
+        return bot;
     }
 
     static GameHost CreateHost(LaunchOptions options, IAudioBackend audio, IGameLog log) =>

@@ -1,5 +1,6 @@
 using IronTide.Engine;
 using IronTide.Engine.Physics;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Combat;
 
@@ -7,12 +8,12 @@ namespace IronTide.Content.Combat;
 public static class CombatPhysics
 {
     /// <summary>
-    /// The robot's missiles do not collide with the robot (both on <see cref="MissileTemplates.PlayerLayer"/>),
-    /// and dragons' wings do not meet waypoint volumes.
+    /// The robot's missiles do not collide with the robot (both on <see cref="GameLayers.Player"/>), and
+    /// dragons' wings do not meet waypoint volumes.
     /// </summary>
     public static void Configure(Scene scene)
     {
-        scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(MissileTemplates.PlayerLayer, MissileTemplates.PlayerLayer);
+        scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(GameLayers.Player, GameLayers.Player);
         DragonTemplates.Configure(scene);
     }
 }

@@ -25,11 +25,6 @@ public static class DragonTemplates
     /// <summary>Waypoint volumes of dragon loops: wide enough for a flier turning at speed.</summary>
     public const float WaypointRadius = 4f;
 
-    /// <summary>
-    /// Layer of the wing colliders. It ignores the waypoint layer, so only the body collider meets the
-    /// volumes (each collider would advance the loop), and missiles still strike the wings.
-    /// </summary>
-    public const int WingLayer = 10;
 
     static readonly Rgba FireHot = new(255, 236, 140);
     static readonly Rgba FireCool = new(226, 60, 20, 0);
@@ -46,7 +41,7 @@ public static class DragonTemplates
 
     /// <summary>Keeps wing colliders out of the waypoint volumes; the gameplay scene calls it once.</summary>
     public static void Configure(Scene scene) =>
-        scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(WingLayer, WaypointPaths.Layer);
+        scene.GetSystem<PhysicsWorld>().IgnoreLayerCollision(GameLayers.DragonWing, GameLayers.IgnoreRaycast);
 
     /// <summary>Closest two waypoints of a dragon loop may lie: their volumes never overlap, so one pass advances the loop once.</summary>
     public const float MinSpacing = WaypointRadius * 2.5f;
@@ -90,7 +85,7 @@ public static class DragonTemplates
         {
             var wing = scene.Create(side < 0f ? "WingColliderL" : "WingColliderR", new Vector3(side * 3f, 0.5f, -0.3f), dragon);
             wing.Tag = GameTags.AIDragon;
-            wing.Layer = WingLayer;
+            wing.Layer = GameLayers.DragonWing;
             wing.Add(new BoxCollider { Size = new Vector3(4.2f, 0.6f, 2.6f) });
         }
         dragon.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Arrow, Size = 11f });

@@ -15,9 +15,6 @@ namespace IronTide.Content.Combat;
 /// </summary>
 public static class MissileTemplates
 {
-    /// <summary>Layer of the robot's own colliders and missiles, which the aim ray does not see.</summary>
-    public const int PlayerLayer = 8;
-
     /// <summary>Per gun: missile damage, launch force and lifetime in whole seconds.</summary>
     public static readonly float[] Damage = { 10f, 20f, 35f, 60f };
     public static readonly float[] Force = { 80f, 90f, 100f, 110f };
@@ -42,7 +39,7 @@ public static class MissileTemplates
     {
         var mesh = PlayerMeshes[gun] ??= MissileModel.Build(PlayerBody, GunStripe[gun]);
         var m = Missile(s, "PlayerMissile", mesh, GunStripe[gun]);
-        m.Layer = PlayerLayer;
+        m.Layer = GameLayers.Player;
         m.Add(new MissileMover { Lifetime = Lifetime[gun], force = Force[gun], damage = Damage[gun], explosion = explosion });
         return m;
     });

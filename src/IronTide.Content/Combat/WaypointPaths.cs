@@ -8,9 +8,6 @@ namespace IronTide.Content.Combat;
 /// <summary>Waypoint paths: a node whose children, in order, are "waypoint" trigger volumes of a closed loop.</summary>
 public static class WaypointPaths
 {
-    /// <summary>Layer of the waypoint volumes, which the aim ray does not see.</summary>
-    public const int Layer = 2;
-
     public const float VolumeRadius = 2.5f;
 
     public static SceneObject Build(Scene scene, SceneObject parent, string name, IReadOnlyList<Vector3> loop, float radius = VolumeRadius)
@@ -21,7 +18,7 @@ public static class WaypointPaths
             var point = scene.Create("Waypoint " + i, parent: path);
             point.Node.Position = loop[i];
             point.Tag = GameTags.Waypoint;
-            point.Layer = Layer;
+            point.Layer = GameLayers.IgnoreRaycast;
             point.Add(new SphereCollider { Radius = radius, IsTrigger = true });
         }
         return path;

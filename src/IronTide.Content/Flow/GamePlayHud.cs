@@ -28,13 +28,13 @@ public sealed class GamePlayHud
         var root = scene.Create("HUD");
         root.Add(new UiElement { Anchor = UiAlignment.Stretch });
 
-        var pause = kit.Button(root, "PauseButton", "II", new Vector2(20f, 20f), new Vector2(64f, 64f), () => ui.GameClick(0),
+        var pause = kit.Button(root, "PauseButton", "II", new Vector2(20f, 20f), new Vector2(64f, 64f), () => ui.GameClick(ScreenCodes.Pause),
             ScreenStyle.Quiet, UiAlignment.TopLeft, keyLabel: "Esc", shortcut: "Pause");
         // The key cap fills the top of so small a button: its sign sits below the cap.
         var pauseSign = pause.SceneObject.FindChild("Label")!.GetComponent<UiText>()!;
         pauseSign.Position = new Vector2(0f, 10f);
         pauseSign.FontSize = 26f;
-        kit.Button(root, "ObjectiveButton", "?", new Vector2(20f, 96f), new Vector2(64f, 64f), () => ui.GameClick(7),
+        kit.Button(root, "ObjectiveButton", "?", new Vector2(20f, 96f), new Vector2(64f, 64f), () => ui.GameClick(ScreenCodes.Objective),
             ScreenStyle.Quiet, UiAlignment.TopLeft);
 
         var status = kit.Card(root, "Status", new Vector2(300f, 96f));

@@ -49,6 +49,7 @@ public static class GamePlayScene
         DragonNestLevel.Populate(scene, groups[9], player);
         yield return 0.6f;
 
+        CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
         var kit = new ScreenKit(scene);
         var hud = GamePlayHud.Build(kit, ui, scene.Host.Services.Store.GetInt(ProgressKeys.Cash, 0));
         yield return 0.7f;

@@ -25,10 +25,10 @@ public sealed class GamePlayScreens
     public static GamePlayScreens Build(ScreenKit kit, UIManager ui)
     {
         var pause = Screen(kit, "PauseScreen", "PAUSED", new Vector2(520f, 420f), out var pauseCard);
-        kit.Button(pauseCard, "Resume", "RESUME", new Vector2(0f, 110f), WideButton, () => ui.GameClick(1), ScreenStyle.Primary,
+        kit.Button(pauseCard, "Resume", "RESUME", new Vector2(0f, 110f), WideButton, () => ui.GameClick(ScreenCodes.Resume), ScreenStyle.Primary,
             UiAlignment.Top, "Esc", "Pause");
-        kit.Button(pauseCard, "Restart", "RESTART", new Vector2(0f, 196f), WideButton, () => ui.GameClick(2), anchor: UiAlignment.Top);
-        kit.Button(pauseCard, "Menu", "MAIN MENU", new Vector2(0f, 282f), WideButton, () => ui.GameClick(8), ScreenStyle.Quiet,
+        kit.Button(pauseCard, "Restart", "RESTART", new Vector2(0f, 196f), WideButton, () => ui.GameClick(ScreenCodes.Restart), anchor: UiAlignment.Top);
+        kit.Button(pauseCard, "Menu", "MAIN MENU", new Vector2(0f, 282f), WideButton, () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet,
             UiAlignment.Top);
 
         var revive = Screen(kit, "RewardedScreen", "ROBOT CRITICAL", new Vector2(700f, 360f), out var reviveCard);
@@ -56,11 +56,11 @@ public sealed class GamePlayScreens
             new Vector2(200f, 40f), UiAlignment.Left, ScreenStyle.Muted);
         var cash = kit.Text(completeCard, "Cash", "", ScreenStyle.BodySize, UiAlignment.Top, new Vector2(120f, 160f),
             new Vector2(200f, 40f), UiAlignment.Right, ScreenStyle.Accent);
-        var next = kit.Button(completeCard, "NextButton", "NEXT LEVEL", new Vector2(-240f, -36f), SmallButton, () => ui.GameClick(3),
+        var next = kit.Button(completeCard, "NextButton", "NEXT LEVEL", new Vector2(-240f, -36f), SmallButton, () => ui.GameClick(ScreenCodes.NextLevel),
             ScreenStyle.Primary, UiAlignment.Bottom);
-        kit.Button(completeCard, "Restart", "RESTART", new Vector2(0f, -36f), SmallButton, () => ui.GameClick(2),
+        kit.Button(completeCard, "Restart", "RESTART", new Vector2(0f, -36f), SmallButton, () => ui.GameClick(ScreenCodes.Restart),
             anchor: UiAlignment.Bottom);
-        kit.Button(completeCard, "Menu", "MENU", new Vector2(240f, -36f), SmallButton, () => ui.GameClick(8), ScreenStyle.Quiet,
+        kit.Button(completeCard, "Menu", "MENU", new Vector2(240f, -36f), SmallButton, () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet,
             UiAlignment.Bottom);
         complete.Add(new LevelReward { uiScript = ui, rewardText = reward });
 
@@ -89,9 +89,9 @@ public sealed class GamePlayScreens
 
     static void LeaveButtons(ScreenKit kit, UIManager ui, SceneObject card)
     {
-        kit.Button(card, "Restart", "RESTART", new Vector2(-120f, -40f), SmallButton, () => ui.GameClick(2), ScreenStyle.Primary,
+        kit.Button(card, "Restart", "RESTART", new Vector2(-120f, -40f), SmallButton, () => ui.GameClick(ScreenCodes.Restart), ScreenStyle.Primary,
             UiAlignment.Bottom);
-        kit.Button(card, "Menu", "MENU", new Vector2(120f, -40f), SmallButton, () => ui.GameClick(8), ScreenStyle.Quiet,
+        kit.Button(card, "Menu", "MENU", new Vector2(120f, -40f), SmallButton, () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet,
             UiAlignment.Bottom);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Scenes;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
@@ -18,6 +19,8 @@ public static class MainMenuScene
         var kit = new ScreenKit(scene);
         var backdrop = kit.Backdrop("Backdrop");
         SplashScene.GameTitle(kit, backdrop, -200f);
+        kit.Text(backdrop, "Version", "VERSION " + GameVersion.Number, ScreenStyle.SmallSize, UiAlignment.BottomRight,
+            new Vector2(-24f, -16f), new Vector2(300f, 30f), UiAlignment.BottomRight, ScreenStyle.Muted);
         var services = scene.Host.Services;
         var menu = new MainMenu { moreGamesLink = GameLinks.MoreGames(services), rateLink = GameLinks.Rate(services) };
 

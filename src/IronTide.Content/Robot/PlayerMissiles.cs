@@ -3,6 +3,7 @@ using IronTide.Engine;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Player;
+using IronTide.Game.Vehicles;
 using static IronTide.Content.Robot.ShapeKit;
 
 namespace IronTide.Content.Robot;
@@ -30,7 +31,7 @@ public static class PlayerMissiles
     static SceneObject Build(Scene scene, int gun)
     {
         var m = scene.Create("PlayerMissile");
-        m.Layer = 8;
+        m.Layer = GameLayers.Player;
         var body = m.Add(new RigidBody());
         body.Mass = 1f;
         body.UseGravity = false;

@@ -7,7 +7,9 @@ using IronTide.Engine.Cameras;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
+using IronTide.Game.Enemies;
 using IronTide.Game.Player;
+using IronTide.Game.Vehicles;
 using static IronTide.Content.Robot.ShapeKit;
 
 namespace IronTide.Content.Robot;
@@ -18,14 +20,11 @@ namespace IronTide.Content.Robot;
 /// </summary>
 public static class PlayerRobot
 {
-    /// <summary>Layer of the robot's own colliders and missiles, which the aim ray does not see.</summary>
-    public const int PlayerLayer = 8;
-
-    /// <summary>Layer of the "Player Sensor" volume that the aim ray does see.</summary>
-    public const int SensorLayer = 9;
-
     /// <summary>Where the follow camera rests: this far behind the robot and this high above it.</summary>
     public const float FollowDistance = 17f, FollowHeight = 11f;
+
+    /// <summary>Highest ledge the robot steps up onto: the quay and the pier decks from the shallows' floor.</summary>
+    public const float StepHeight = 3.5f;
 
     public static PlayerRobotParts Build(Scene scene, Vector3 position, float yawDegrees = 0f, SoundBank? sounds = null)
     {
@@ -33,15 +32,17 @@ public static class PlayerRobot
         var missiles = PlayerMissiles.CreateAll();
 
         var cameraObject = scene.Create("Main Camera");
-        var camera = cameraObject.Add(new Camera { FieldOfView = 60f, FarClip = 1000f });
+        // The robot starts on land, where the view reaches as far as the land volumes leave it.
+        var camera = cameraObject.Add(new Camera { FieldOfView = 60f, FarClip = DragChange.LandFarClip });
+        cameraObject.Add(new FogFollowsView());
         cameraObject.Add(new LookInputState());
         var look = cameraObject.Add(new SmoothMouseLook { Enabled = false });
         var follow = cameraObject.Add(new SmoothFollow { Distance = FollowDistance, Height = FollowHeight, LookHeight = 6.5f, HeightDamping = 2f, RotationDamping = 2.5f });
         cameraObject.Add(new ShakeObject());
 
         var root = scene.Create("Player");
-        root.Tag = "Player";
-        root.Layer = PlayerLayer;
+        root.Tag = GameTags.Player;
+        root.Layer = GameLayers.Player;
         root.Node.SetPositionAndRotation(position, Engine.Maths.Rotation.Euler(0f, yawDegrees, 0f));
         var model = RobotModel.Build(scene, root);
 
@@ -53,6 +54,13 @@ public static class PlayerRobot
         root.Add(new AudioSource { Clip = sounds.Get(SoundId.MissileLaunch) });
         var userControl = root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
+        root.Add(new StepClimber
+        {
+            StepHeight = StepHeight,
+            Radius = 1.8f,
+            BodyHeight = 9f,
+            LayerMask = GameLayers.SolidMask & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Sensor),
+        });
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
         model.Model.Add(new RobotModelEvents());
@@ -81,7 +89,7 @@ public static class PlayerRobot
         punchEffect.SetActive(false);
 
         var sensor = Empty(scene, root, PlayerController.PlayerSensorName, Vector3.Zero);
-        sensor.Layer = SensorLayer;
+        sensor.Layer = GameLayers.Sensor;
         sensor.Add(new BoxCollider { Size = new Vector3(4.6f, 9f, 3f), Center = new Vector3(0f, 4.5f, 0f), IsTrigger = true });
 
         var transformer = TransformerModel.Build(scene, root, follow);

@@ -1,5 +1,6 @@
 using IronTide.Engine.Particles;
 using IronTide.Engine.Rendering;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Robot;
 
@@ -20,7 +21,7 @@ public static class RobotParticles
         EndColor = new Rgba(255, 160, 60, 160),
         MaxParticles = 32,
         CollidesWithWorld = true,
-        CollisionLayerMask = ~(1 << PlayerRobot.PlayerLayer),
+        CollisionLayerMask = GameLayers.AllButPlayer,
     };
 
     /// <summary>Short bright puffs at the muzzle while the gun fires.</summary>

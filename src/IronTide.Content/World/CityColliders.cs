@@ -1,6 +1,7 @@
 using IronTide.Engine;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Physics;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.World;
 
@@ -21,7 +22,7 @@ public static class CityColliders
                 kinds[s.Kind] = parent;
             }
             var o = scene.Create(s.Kind.ToString(), parent);
-            o.Layer = s.Kind == CitySolidKind.Boundary ? CityLayers.IgnoreRaycast : CityLayers.Default;
+            o.Layer = s.Kind == CitySolidKind.Boundary ? GameLayers.IgnoreRaycast : GameLayers.Default;
             o.Node.Position = s.Centre;
             o.Node.Rotation = Rotation.Euler(s.Pitch, s.Yaw, 0f);
             o.Add(new BoxCollider { Size = s.Size });

@@ -1,6 +1,8 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Physics;
+using IronTide.Game.Enemies;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.World;
 
@@ -8,11 +10,10 @@ namespace IronTide.Content.World;
 /// The trigger volumes that tell the robot where it walks: one "Water" volume over the shallow
 /// band, one "Land" volume over the mainland and a thin "Land" strip along each pier. A gap of
 /// five units between land and water means the robot always leaves one before it enters the other.
+/// Each volume's <see cref="DragChange"/> sets the robot's drag; the water's also its view.
 /// </summary>
 public static class CityVolumes
 {
-    public const string WaterTag = "Water";
-    public const string LandTag = "Land";
     public const string GroupName = "Volumes";
 
     /// <summary>Where the water volume begins, seaward of the quay.</summary>
@@ -25,13 +26,13 @@ public static class CityVolumes
     {
         var group = scene.Create(GroupName, root);
         float e = CityGrid.HalfSize;
-        Volume(scene, group, "Water Volume", WaterTag,
+        Volume(scene, group, "Water Volume", GameTags.Water,
             new Vector3(-e, CityGrid.ShallowFloor - 2f, CityGrid.SeaLimitZ), new Vector3(e, WaterTop, WaterStartZ));
-        Volume(scene, group, "Land Volume", LandTag, new Vector3(-e, -1f, CityGrid.ShoreZ), new Vector3(e, 3f, e));
+        Volume(scene, group, "Land Volume", GameTags.Land, new Vector3(-e, -1f, CityGrid.ShoreZ), new Vector3(e, 3f, e));
         for (int i = 0; i < CityGrid.PierX.Length; i++)
         {
             float x = CityGrid.PierX[i];
-            Volume(scene, group, $"Pier Land {i}", LandTag, new Vector3(x - 1.5f, -0.5f, CityGrid.PierEndZ + 1f),
+            Volume(scene, group, $"Pier Land {i}", GameTags.Land, new Vector3(x - 1.5f, -0.5f, CityGrid.PierEndZ + 1f),
                 new Vector3(x + 1.5f, 3f, WaterStartZ));
         }
         return group;
@@ -41,8 +42,19 @@ public static class CityVolumes
     {
         var o = scene.Create(name, group);
         o.Tag = tag;
-        o.Layer = CityLayers.IgnoreRaycast;
+        o.Layer = GameLayers.IgnoreRaycast;
         o.Node.Position = (min + max) * 0.5f;
         o.Add(new BoxCollider { Size = max - min, IsTrigger = true });
+        o.Add(new DragChange());
+    }
+
+    /// <summary>Gives every water volume under <paramref name="group"/> the overlay it shows while the robot wades.</summary>
+    public static void SetWaterOverlay(SceneObject group, SceneObject overlay)
+    {
+        for (int i = 0; i < group.ChildCount; i++)
+        {
+            var volume = group.GetChild(i);
+            if (volume.CompareTag(GameTags.Water)) volume.GetComponent<DragChange>()!.img = overlay;
+        }
     }
 }

@@ -3,6 +3,7 @@ using IronTide.Engine;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Traffic;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.World;
 
@@ -12,15 +13,13 @@ namespace IronTide.Content.World;
 /// </summary>
 public static class TrafficCarTemplate
 {
-    public const string Tag = "TrafficCar";
-
     public static Template Create() => new("TrafficCar", Build);
 
     static SceneObject Build(Scene scene)
     {
         var random = scene.Host.Random;
         var car = scene.Create("TrafficCar");
-        car.Tag = Tag;
+        car.Tag = GameTags.TrafficCar;
         car.Add(new TrafficCar { Speed = random.Range(8f, 12.5f) });
         car.Add(new MeshRenderer
         {

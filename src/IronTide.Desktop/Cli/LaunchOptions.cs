@@ -28,5 +28,14 @@ public sealed record LaunchOptions
 
     public bool DebugDraw { get; init; }
 
+    /// <summary>The bot plays: headless it ends at the level's result; in the window any key or click takes over.</summary>
+    public bool Autoplay { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    /// <summary>Write the game's icons (PNG at every size and a Windows .ico) into this folder and exit.</summary>
+    public string? IconFolder { get; init; }
+
+    /// <summary>Print the game's version and exit.</summary>
+    public bool ShowVersion { get; init; }
 }

@@ -35,6 +35,9 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
 
     public InputBindings Bindings { get; }
 
+    /// <summary>Whether a key, mouse button or gamepad button went down in the last sampled frame.</summary>
+    public bool PlayerActed { get; private set; }
+
     public void Apply(VirtualInput input)
     {
         keysPressed.Clear();
@@ -42,6 +45,8 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         var screen = host.Screen;
         var pointer = screen.PixelToReference(Raylib.GetMousePosition());
         mouse.Sample(Raylib.IsWindowFocused() && (host.CursorLocked || InWindow(Raylib.GetMousePosition())));
+        PlayerActed = keysPressed.Count > 0 || mouse.Pressed(MouseButton.Left) || mouse.Pressed(MouseButton.Right) ||
+                      mouse.Pressed(MouseButton.Middle) || Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
         // The advert card covers the game and takes its own clicks; the game gets no input meanwhile.
         if (host.Services.Advertising.IsShowing)
         {

@@ -11,6 +11,9 @@ public sealed class ScreenOverlay
     readonly UiCanvas canvas = new();
     readonly UiRenderer ui = new();
 
+    /// <summary>A small badge under the clock saying the bot plays (the demo mode).</summary>
+    public bool AutoplayBadge { get; set; }
+
     public void Draw(GameHost host, ScreenInfo screen)
     {
         if (host.HasScene)
@@ -18,6 +21,7 @@ public sealed class ScreenOverlay
             MinimapPainter.Draw(host.CurrentScene, canvas, screen);
             ui.Draw(host.CurrentScene, canvas, screen);
         }
+        if (AutoplayBadge) AutoplayBadgePainter.Draw(canvas, screen);
         if (host.Services.Advertising is LocalAdvertising { Current: { } card })
         {
             var pointer = screen.PixelToReference(Raylib.GetMousePosition());

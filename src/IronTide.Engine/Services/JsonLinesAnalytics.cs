@@ -8,7 +8,7 @@ namespace IronTide.Engine.Services;
 /// <summary>
 /// Analytics kept on this machine: one JSON object per line in analytics.jsonl in the data
 /// directory, for example
-/// <c>{"time":"2026-12-23T14:15:00.000Z","session":"…","event":"progression","status":0,"text":"Level 1 Start"}</c>.
+/// <c>{"time":"2026-12-23T14:15:00.000Z","session":"…","version":"0.9.0+0702c1f","event":"progression","status":0,"text":"Level 1 Start"}</c>.
 /// A failure to write is reported once in the log and never reaches the game.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
@@ -80,6 +80,7 @@ public sealed class JsonLinesAnalytics : IAnalytics
             json.WriteString("time", now().UtcDateTime.ToString("yyyy-MM-ddTHH:mm:ss.fffZ",
                 System.Globalization.CultureInfo.InvariantCulture));
             json.WriteString("session", SessionId);
+            json.WriteString("version", GameVersion.Build);
             json.WriteString("event", kind);
             if (status is { } s) json.WriteNumber("status", s);
             if (text != null) json.WriteString("text", text);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Engine;
-using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Enemies;
@@ -32,7 +31,7 @@ public sealed class DragonFire : Component
         if (target == null || !target.ActiveInHierarchy || Clock.Time < nextHit) return;
         if (!Reaches(target.Node.Position)) return;
         nextHit = Clock.Time + hitInterval;
-        if (target.CompareTag(GameTags.Player)) target.GetComponent<PlayerHealth>()?.GetDamage(damage);
+        DamageTable.Deal(target, Weapon.DragonFire, damage);
     }
 
     /// <summary>Whether the cone touches the upright cylinder standing on <paramref name="foot"/>.</summary>

@@ -5,6 +5,7 @@ using IronTide.Engine.Maths;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Physics;
 using IronTide.Game.Flow;
+using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Enemies;
@@ -67,7 +68,9 @@ public sealed class EnemyShark : Component
         if (isDead) return;
         float dt = Clock.DeltaTime;
         Steer(dt);
-        if (shootingTarget == null || Vector3.Distance(Node.Position, shootingTarget.Position) > attackRange)
+        // A destroyed robot is left alone: its fall has already decided the level.
+        if (shootingTarget == null || PlayerHealth.health <= 0f ||
+            Vector3.Distance(Node.Position, shootingTarget.Position) > attackRange)
         {
             once = false;
             return;

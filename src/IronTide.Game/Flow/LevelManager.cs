@@ -69,6 +69,6 @@ public sealed class LevelManager : Component
 
     public void DelayComplete()
     {
-        if (Exists(UIManager.instance)) UIManager.instance!.GameClick(4);
+        if (Exists(UIManager.instance)) UIManager.instance!.GameClick(ScreenCodes.LevelComplete);
     }
 }

@@ -33,7 +33,7 @@ public sealed class TimeSystem : Component
         if (totalSeconds <= 0 && !once)
         {
             once = true;
-            uiScript?.GameClick(5);
+            uiScript?.GameClick(ScreenCodes.LevelFailed);
         }
     }
 }

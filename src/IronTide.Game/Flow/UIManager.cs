@@ -39,6 +39,10 @@ public sealed class UIManager : Component
     readonly Action<int> onRewardedVideoCompleted;
     bool rewardPending;
     bool subscribed;
+    bool watchingAdvert;
+
+    /// <summary>True once the level has been won or lost: no other outcome is shown, sounded or sent.</summary>
+    public bool OutcomeDecided { get; private set; }
 
     public UIManager() => onRewardedVideoCompleted = OnRewardedVideoCompleted;
 
@@ -61,46 +65,50 @@ public sealed class UIManager : Component
         SendProgression(" Start");
     }
 
-    /// <summary>The screens' entry point: 0 pause, 1 resume, 2 restart, 3 next level, 4 level complete, 5 level failed, 6 time's up, 7 objective, 8 main menu.</summary>
+    /// <summary>The screens' entry point, by a code of <see cref="ScreenCodes"/>.</summary>
     public void GameClick(int i)
     {
         switch (i)
         {
-            case 0:
+            case ScreenCodes.Pause:
                 Clock.TimeScale = 0f;
                 PauseScreen?.SetActive(true);
                 SetTrackMuted(true);
                 break;
-            case 1:
+            case ScreenCodes.Resume:
                 Clock.TimeScale = 1f;
                 SetTrackMuted(false);
                 PauseScreen?.SetActive(false);
                 break;
-            case 2:
+            case ScreenCodes.Restart:
                 Host.LoadScene(Scene.BuildIndex);
                 break;
-            case 3:
+            case ScreenCodes.NextLevel:
                 Host.LoadScene(Scene.BuildIndex);
                 LevelSelection.currentLevel++;
                 break;
-            case 4:
+            case ScreenCodes.LevelComplete:
+                if (OutcomeDecided) return;
+                OutcomeDecided = true;
                 LevelComplete();
                 break;
-            case 5:
+            case ScreenCodes.LevelFailed:
+                if (OutcomeDecided) return;
+                OutcomeDecided = true;
                 SetTrackMuted(true);
                 GameFailScreen?.SetActive(true);
                 myAudio?.PlayOneShot(gameLose);
                 SendProgression(" lost");
                 break;
-            case 6:
+            case ScreenCodes.TimesUp:
                 TimesUpScreen?.SetActive(true);
                 Clock.TimeScale = 0f;
                 break;
-            case 7:
+            case ScreenCodes.Objective:
                 ObjectiveScreen?.SetActive(true);
                 Clock.TimeScale = 0f;
                 break;
-            case 8:
+            case ScreenCodes.MainMenu:
                 Host.LoadScene("MainMenu");
                 break;
         }
@@ -125,23 +133,38 @@ public sealed class UIManager : Component
     /// <summary>Shows the revive offer.</summary>
     public void ShowRewardedScreen() => RewardedScreen?.SetActive(true);
 
-    /// <summary>The revive offer's accept button: resumes play and shows the rewarded video.</summary>
+    /// <summary>
+    /// The revive offer's accept button: shows the rewarded video. Play stays frozen while the
+    /// video covers the screen, so nothing can hit the robot behind it; it resumes when the video
+    /// completes or is closed.
+    /// </summary>
     public void PlayRewardedVideo()
     {
-        Clock.TimeScale = 1f;
         RewardedScreen?.SetActive(false);
-        Host.Services.Advertising.ShowRewardedVideo(RewardedPlacement);
+        var ads = Host.Services.Advertising;
+        ads.ShowRewardedVideo(RewardedPlacement);
         rewardPending = true;
         Subscribe();
+        watchingAdvert = ads.IsShowing;
+        Clock.TimeScale = watchingAdvert ? 0f : 1f;
     }
 
     /// <summary>The rewarded video completed: refills the player's health; one subscription pays one revive.</summary>
     public void GiveReward()
     {
+        watchingAdvert = false;
         Clock.TimeScale = 1f;
         healthScript?.ResetHealth();
         rewardPending = false;
         Unsubscribe();
+    }
+
+    protected override void OnFrame()
+    {
+        // A video closed before it completed pays nothing, but gives play back.
+        if (!watchingAdvert || Host.Services.Advertising.IsShowing) return;
+        watchingAdvert = false;
+        Clock.TimeScale = 1f;
     }
 
     protected override void OnEnabled()

@@ -11,6 +11,9 @@ public sealed partial class PlayerController
     public const float BlastForce = 250f;
     public const float BlastUpwardModifier = 3f;
 
+    /// <summary>Damage of the robot's own blast, per collider found.</summary>
+    public const float MeleeDamage = 50f;
+
     readonly List<Collider> blastHits = new();
     readonly WaitSeconds kickWindUp = new(0.25f);
     readonly WaitSeconds kickFollowThrough = new(1f);
@@ -111,8 +114,9 @@ public sealed partial class PlayerController
         Scene.GetSystem<PhysicsWorld>().OverlapSphere(centre, range, blastHits);
         for (int i = 0; i < blastHits.Count; i++)
         {
-            PlayerDamageRoutes.MeleeHit(blastHits[i]);
-            var body = blastHits[i].SceneObject.GetComponent<RigidBody>();
+            var o = blastHits[i].SceneObject;
+            DamageTable.Deal(o, Weapon.Melee, MeleeDamage);
+            var body = o.GetComponent<RigidBody>();
             if (body == null) continue;
             body.IsKinematic = false;
             body.AddExplosionForce(BlastForce, centre, range, BlastUpwardModifier, ForceMode.Force);

@@ -6,6 +6,7 @@ using IronTide.Engine.Cameras;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Player;
 
@@ -63,7 +64,7 @@ public sealed partial class PlayerController : Component
     public CapsuleCollider? capsuleCollider;
     public Animator anime = null!;
     public RaycastHit hit;
-    public readonly int layerMask = 513;
+    public readonly int layerMask = GameLayers.AimMask;
     public float orbitX;
     public float orbitY;
     public float nextFireTime;

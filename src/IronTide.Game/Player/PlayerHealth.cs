@@ -2,17 +2,21 @@ using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Player;
 
 /// <summary>
 /// The player's health: one value for the whole program, shown on a bar. The first fall to 20
-/// or below pauses the game and offers the rewarded-video revive; every hit that leaves it at 0
+/// or below pauses the game and offers the rewarded-video revive; the hit that leaves it at 0
 /// or below fails the level 1.5 s later.
 /// </summary>
-public sealed class PlayerHealth : Component
+public sealed class PlayerHealth : Component, IDamageReceiver
 {
-    public static float health = 100f;
+    /// <summary>The health at the start of a level and after the revive.</summary>
+    public const float FullHealth = 100f;
+
+    public static float health = FullHealth;
     public UiImage? healthBar;
     public float totalHealth;
     public UIManager? uiScript;
@@ -22,7 +26,7 @@ public sealed class PlayerHealth : Component
 
     protected override void OnFirstActive()
     {
-        health = 100f;
+        health = FullHealth;
         totalHealth = health;
         uiScript = Scene.Find<UIManager>();
     }
@@ -33,13 +37,16 @@ public sealed class PlayerHealth : Component
         once = true;
         health -= damage;
         if (healthBar != null) healthBar.FillAmount = health / totalHealth;
+        // Once the level is won or lost nothing more comes of a hit but the bar.
+        if (uiScript != null && uiScript.OutcomeDecided) return;
         if (health <= 20f && !once1)
         {
             Clock.TimeScale = 0f;
             once1 = true;
             if (Exists(UIManager.instance)) UIManager.instance!.ShowRewardedScreen();
         }
-        if (health <= 0f)
+        // The first hit that destroys the robot fails the level; later hits add nothing.
+        if (health <= 0f && !IsScheduled(nameof(DelayOver)))
         {
             GetComponent<Animator>()?.SetTrigger("Dead");
             Schedule(DelayOver, 1.5f);
@@ -53,7 +60,7 @@ public sealed class PlayerHealth : Component
         if (healthBar != null) healthBar.FillAmount = 1f;
     }
 
-    public void DelayOver() => uiScript?.GameClick(5);
+    public void DelayOver() => uiScript?.GameClick(ScreenCodes.LevelFailed);
 
     public void DisableBlood()
     {

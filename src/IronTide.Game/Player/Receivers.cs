@@ -131,9 +131,7 @@ public sealed class Receivers : Component
         {
             var o = blastHits[i].SceneObject;
             var body = o.GetComponent<RigidBody>();
-            if (o.CompareTag(GameTags.Shark)) o.GetComponent<EnemyHealth>()?.GetDamage(BlastDamage);
-            else if (o.CompareTag(GameTags.Dragon)) o.GetComponent<DragonHealth>()?.GetDamage(BlastDamage);
-            else if (o.CompareTag(GameTags.TrafficCar))
+            if (DamageTable.Deal(o, Weapon.Blast, BlastDamage) == HitOutcome.KnockedOut)
             {
                 StartRoutine(DestroyTraffic(o));
                 if (blashEffect != null) Scene.Spawn(blashEffect, o.Position, o.Rotation).Remove(BlastEffectTime);

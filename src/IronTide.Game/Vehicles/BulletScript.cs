@@ -1,6 +1,5 @@
 using IronTide.Engine;
 using IronTide.Engine.Particles;
-using IronTide.Game.Player;
 
 namespace IronTide.Game.Vehicles;
 
@@ -28,7 +27,7 @@ public sealed class BulletScript : Component
     {
         if (part == null) return;
         part.GetCollisionEvents(other, collisionEvents);
-        if (other.CompareTag(GameTags.Player) && other.TryGetComponent<PlayerHealth>(out var health)) health.GetDamage(damage);
+        DamageTable.Deal(other, Weapon.EnemyBullet, damage);
         if (hitEffect == null || collisionEvents.Count == 0) return;
         hitEffect.Node.Position = collisionEvents[0].Intersection;
         hitEffect.GetComponent<ParticleEmitter>()?.Play();

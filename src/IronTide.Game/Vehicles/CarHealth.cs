@@ -12,7 +12,7 @@ namespace IronTide.Game.Vehicles;
 /// its own explosion; a prop (not a car) is removed 2 s later. When enough of them are destroyed
 /// the level is complete 1.5 s later.
 /// </summary>
-public sealed class CarHealth : Component
+public sealed class CarHealth : Component, IDamageReceiver
 {
     public const float PushRadius = 10f;
     public const float CompleteDelay = 1.5f;

@@ -10,7 +10,7 @@ namespace IronTide.Game.Vehicles;
 /// for 1 s, counts the kill, asks the level to check its status and removes the dragon, leaving
 /// its <see cref="deadObject"/> (the falling wreck) where it was.
 /// </summary>
-public sealed class DragonHealth : Component
+public sealed class DragonHealth : Component, IDamageReceiver
 {
     public const int Reward = 1000;
     public const float PopupTime = 1f;

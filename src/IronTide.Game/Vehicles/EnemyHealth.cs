@@ -10,7 +10,7 @@ namespace IronTide.Game.Vehicles;
 /// A shark's hit points. The first fall to zero or below spawns the dead shark, counts the kill,
 /// hands over to the shark's own death and asks the level to check its status.
 /// </summary>
-public sealed class EnemyHealth : Component
+public sealed class EnemyHealth : Component, IDamageReceiver
 {
     /// <summary>The health at which the bar is full.</summary>
     public const float FullHealth = 100f;

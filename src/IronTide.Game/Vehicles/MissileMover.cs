@@ -29,9 +29,7 @@ public sealed class MissileMover : Component
     {
         if (spent) return;
         var hit = MissileFlight.Struck(contact);
-        if (hit.CompareTag(GameTags.Shark)) hit.GetComponent<EnemyHealth>()?.GetDamage(damage);
-        else if (hit.CompareTag(GameTags.Dragon)) hit.GetComponent<DragonHealth>()?.GetDamage(damage);
-        else if (hit.CompareTag(GameTags.TrafficCar))
+        if (DamageTable.Deal(hit, Weapon.Missile, damage) == HitOutcome.KnockedOut)
         {
             var struck = contact.Collider.SceneObject;
             // The missile is gone long before the car moves, so the car keeps the routine.

@@ -1,6 +1,5 @@
 using IronTide.Engine;
 using IronTide.Engine.Physics;
-using IronTide.Game.Player;
 
 namespace IronTide.Game.Vehicles;
 
@@ -19,7 +18,7 @@ public sealed class MissileMoverEnemy : Component
     {
         if (spent) return;
         var hit = MissileFlight.Struck(contact);
-        if (hit.CompareTag(GameTags.Player)) hit.GetComponent<PlayerHealth>()?.GetDamage(damage);
+        DamageTable.Deal(hit, Weapon.EnemyMissile, damage);
         // Removal waits for the end of the frame; later steps of this frame must not hit again.
         spent = true;
         SceneObject.Remove();

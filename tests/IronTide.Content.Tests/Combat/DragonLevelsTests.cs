@@ -80,7 +80,7 @@ public class DragonLevelsTests
             Assert.Single(colliders, c => c.SceneObject == o && c.SceneObject.Layer == 0);
             var wings = colliders.FindAll(c => c.SceneObject.CompareTag(GameTags.AIDragon));
             Assert.Equal(2, wings.Count);
-            Assert.All(wings, w => Assert.Equal(DragonTemplates.WingLayer, w.SceneObject.Layer));
+            Assert.All(wings, w => Assert.Equal(GameLayers.DragonWing, w.SceneObject.Layer));
             Assert.False(dragon.DragonFire!.ActiveSelf);
             Assert.Same(level.Player, dragon.target);
             var path = dragon.path!.SceneObject;

@@ -5,6 +5,7 @@ using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Physics;
 using IronTide.Game.Enemies;
+using IronTide.Game.Flow;
 using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
 
@@ -95,7 +96,7 @@ public class HarbourAlarmLevelTests
     [Fact]
     public void Shark_AttacksARobotAtTheQuayEdge_AndItsMissilesHurtIt()
     {
-        PlayerHealthReset();
+        GameStatics.Reset();
         var loop = CityMap.Layout.SharkLoops[0];
         var level = Build(new Vector3(loop[0].X, 0f, CityGrid.ShoreZ + 2f));
         double start = level.City.Host.Clock.TimeExact;
@@ -107,8 +108,6 @@ public class HarbourAlarmLevelTests
         Assert.Contains(PlayerHealth.health, new[] { 95f, 90f });
         Assert.True(level.Sharks[0].once);
     }
-
-    static void PlayerHealthReset() => PlayerHealth.health = 100f;
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -45,15 +45,7 @@ public sealed class FlowGame
 
     public RecordingUrlOpener Links => (RecordingUrlOpener)Host.Services.Links;
 
-    public static void ResetStatics()
-    {
-        LevelSelection.currentLevel = 0;
-        LevelManager.totalDead = 0;
-        LevelManager.instance = null;
-        UIManager.instance = null;
-        GameManager.Instance = null;
-        PlayerHealth.health = 100f;
-    }
+    public static void ResetStatics() => GameStatics.Reset();
 
     public void Step(int frames = 1)
     {

@@ -120,12 +120,12 @@ public class PlaythroughTests
     {
         var last = new FlowGame(level: 12);
         last.Step();
-        last.Find<UIManager>("GameFlow").GameClick(4);
+        last.Find<UIManager>("GameFlow").GameClick(ScreenCodes.LevelComplete);
         Assert.False(last.Find("GameCompeletScreen/Card/NextButton").ActiveSelf);
 
         var game = new FlowGame(level: 3);
         game.Step();
-        game.Find<UIManager>("GameFlow").GameClick(4);
+        game.Find<UIManager>("GameFlow").GameClick(ScreenCodes.LevelComplete);
         Assert.True(game.Find("GameCompeletScreen/Card/NextButton").ActiveSelf);
         game.Click("GameCompeletScreen/Card/NextButton");
         game.Step();

@@ -5,6 +5,7 @@ using IronTide.Engine.Maths;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Tests.World;
 
@@ -113,7 +114,7 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
         for (float y = 0.5f; y <= 9f; y += 1f)
             Assert.Null(CityFixture.BlockingSolid(start with { Y = y }, 2.5f));
         var physics = fixture.City.Scene.GetSystem<PhysicsWorld>();
-        Assert.True(physics.Raycast(start + new Vector3(0f, 30f, 0f), -Vector3.UnitY, 60f, CityLayers.SolidMask,
+        Assert.True(physics.Raycast(start + new Vector3(0f, 30f, 0f), -Vector3.UnitY, 60f, GameLayers.SolidMask,
             QueryTriggers.Ignore, out var hit));
         Assert.Equal(0f, hit.Point.Y, 0.01f);
     }
@@ -239,8 +240,8 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
         var scene = fixture.City.Scene;
         var water = new List<Engine.SceneObject>();
         var land = new List<Engine.SceneObject>();
-        scene.FindWithTag(CityVolumes.WaterTag, water);
-        scene.FindWithTag(CityVolumes.LandTag, land);
+        scene.FindWithTag(GameTags.Water, water);
+        scene.FindWithTag(GameTags.Land, land);
         Assert.Single(water);
         Assert.Equal(1 + CityGrid.PierX.Length, land.Count);
         foreach (var v in water.Concat(land))
@@ -248,7 +249,7 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
             var box = v.GetComponent<BoxCollider>()!;
             Assert.True(box.IsTrigger);
             Assert.Null(v.GetComponent<RigidBody>());
-            Assert.Equal(CityLayers.IgnoreRaycast, v.Layer);
+            Assert.Equal(GameLayers.IgnoreRaycast, v.Layer);
         }
     }
 
@@ -268,7 +269,7 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
     {
         var physics = fixture.City.Scene.GetSystem<PhysicsWorld>();
         var found = new List<Collider>();
-        physics.OverlapSphere(new Vector3(x, y, z), 0.4f, found, 1 << CityLayers.IgnoreRaycast);
+        physics.OverlapSphere(new Vector3(x, y, z), 0.4f, found, 1 << GameLayers.IgnoreRaycast);
         var tags = found.Where(c => c.IsTrigger).Select(c => c.SceneObject.Tag).Distinct().ToList();
         if (tag == null) Assert.True(tags.Count == 0, $"{place}: {string.Join(",", tags)}");
         else Assert.True(tags.SequenceEqual(new[] { tag }), $"{place}: {string.Join(",", tags)}");
@@ -283,7 +284,7 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
     public void Colliders_GiveGroundAtTheRightDepth(float x, float z, float expected)
     {
         var physics = fixture.City.Scene.GetSystem<PhysicsWorld>();
-        Assert.True(physics.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, 100f, CityLayers.SolidMask, QueryTriggers.Ignore,
+        Assert.True(physics.Raycast(new Vector3(x, 50f, z), -Vector3.UnitY, 100f, GameLayers.SolidMask, QueryTriggers.Ignore,
             out var hit));
         Assert.Equal(expected, hit.Point.Y, 0.05f);
     }

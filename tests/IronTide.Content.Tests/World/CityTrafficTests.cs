@@ -2,6 +2,7 @@ using System.Numerics;
 using IronTide.Content.World;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Traffic;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Tests.World;
 
@@ -32,7 +33,7 @@ public class CityTrafficTests
         }
         for (int i = 0; i < cars.Count; i++)
         {
-            Assert.Equal(TrafficCarTemplate.Tag, cars[i].SceneObject.Tag);
+            Assert.Equal(GameTags.TrafficCar, cars[i].SceneObject.Tag);
             Assert.True(Vector3.Distance(start[i], cars[i].Node.Position) > 20f, "every car has moved on");
         }
     }

@@ -28,12 +28,38 @@ public class ExitCodeTests
     }
 
     [Fact]
+    public void Version_PrintsTheBuildsVersion_WithoutADisplay()
+    {
+        var r = GameProcess.Run(["--version"], NoDisplay);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        Assert.Equal($"IronTide {IronTide.Engine.Hosting.GameVersion.Build}", r.StandardOutput.Trim());
+        Assert.Matches(@"^IronTide \d+\.\d+\.\d+", r.StandardOutput);
+    }
+
+    [Fact]
     public void Headless_RunsSixHundredFrames_AndExitsZero_WithoutADisplay()
     {
         var r = GameProcess.Run(["--headless", "--frames", "600"], NoDisplay);
 
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Equal("", r.StandardError);
+    }
+
+    /// <summary>Level 1 has a plan the bot wins with; level 2 has none yet, so its clock runs out.</summary>
+    [Theory]
+    [InlineData(1, 0, "won")]
+    [InlineData(2, 3, "lost")]
+    public void HeadlessAutoplay_EndsAtTheResult_WithItsExitCode_AndOneLine(int level, int exitCode, string result)
+    {
+        var data = Directory.CreateTempSubdirectory("irontide-autoplay-").FullName;
+        var r = GameProcess.Run(["--headless", "--autoplay", "--level", level.ToString(), "--data-dir", data], NoDisplay);
+
+        Assert.True(r.ExitCode == exitCode, r.ToString());
+        var lines = r.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Matches($@"^Level {level} {result} in \d+\.\d s of game time \(\d+ frames\)$", lines[^1]);
+        string log = File.ReadAllText(Path.Combine(data, "analytics.jsonl"));
+        Assert.Equal(result == "won", log.Contains($"\"Level {level} Won\""));
     }
 
     [Fact]

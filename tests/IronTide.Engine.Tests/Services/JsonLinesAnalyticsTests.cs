@@ -48,6 +48,7 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
             Assert.Equal(i, e.GetProperty("status").GetInt32());
             Assert.Equal(texts[i], e.GetProperty("text").GetString());
             Assert.Equal("s1", e.GetProperty("session").GetString());
+            Assert.Equal(GameVersion.Build, e.GetProperty("version").GetString());
             Assert.Equal("2026-12-23T14:15:00.250Z", e.GetProperty("time").GetString());
         }
         Assert.Empty(log.Lines);

@@ -10,7 +10,7 @@ namespace IronTide.Game.Tests.Combat;
 [Collection(FlowStatics.Collection)]
 public class BulletScriptTests
 {
-    public BulletScriptTests() => CombatStatics.Reset();
+    public BulletScriptTests() => FlowStatics.Reset();
 
     sealed class Gun
     {

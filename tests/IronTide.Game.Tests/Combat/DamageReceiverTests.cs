@@ -6,6 +6,7 @@ using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
 using IronTide.Game.Enemies;
 using IronTide.Game.Flow;
+using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
 
@@ -14,7 +15,7 @@ namespace IronTide.Game.Tests.Combat;
 [Collection(FlowStatics.Collection)]
 public class DamageReceiverTests
 {
-    public DamageReceiverTests() => CombatStatics.Reset();
+    public DamageReceiverTests() => FlowStatics.Reset();
 
     /// <summary>Level 1 of the test play, with <paramref name="fill"/> adding objects to its group before it starts.</summary>
     static TestPlay Play(Action<Scene, SceneObject> fill, int totalKills = 3)
@@ -196,11 +197,11 @@ public class DamageReceiverTests
             site.Add(new LocationBehaviour { locationCount = 3 });
             site.Add(new SiteHitPoints());
         });
-        for (int i = 0; i < 14; i++) PlayerDamageRoutes.BulletHit(site);
+        for (int i = 0; i < 14; i++) Bullet(site);
         Assert.Equal(0, LocationBehaviour.destroyCount);
-        PlayerDamageRoutes.BulletHit(site);
+        Bullet(site);
         Assert.Equal(1, LocationBehaviour.destroyCount);
-        for (int i = 0; i < 20; i++) PlayerDamageRoutes.BulletHit(site);
+        for (int i = 0; i < 20; i++) Bullet(site);
         Assert.Equal(1, LocationBehaviour.destroyCount);
     }
 
@@ -226,22 +227,26 @@ public class DamageReceiverTests
             wingR = Wing(s, d, 3f);
         });
 
-        PlayerDamageRoutes.BulletHit(car.SceneObject);
-        PlayerDamageRoutes.BulletHit(barrel.SceneObject);
-        PlayerDamageRoutes.BulletHit(dragon.SceneObject);
+        Bullet(car.SceneObject);
+        Bullet(barrel.SceneObject);
+        Bullet(dragon.SceneObject);
         Assert.Equal(90f, car.health);
         Assert.Equal(90f, barrel.health);
         Assert.Equal(100f, dragon.health);
 
-        PlayerDamageRoutes.MeleeHit(car.GetComponent<Collider>()!);
+        Melee(car.SceneObject);
         Assert.Equal(40f, car.health);
-        PlayerDamageRoutes.MeleeHit(wingL);
-        PlayerDamageRoutes.MeleeHit(wingR);
-        PlayerDamageRoutes.MeleeHit(wingR);
+        Melee(wingL.SceneObject);
+        Melee(wingR.SceneObject);
+        Melee(wingR.SceneObject);
         Assert.True(dragon.isDead);
         Assert.Equal(0f, dragon.health);
         Assert.Equal(1, LevelManager.totalDead);
     }
+
+    static void Bullet(SceneObject struck) => DamageTable.Deal(struck, Weapon.Bullet, PlayerBulletHits.Damage);
+
+    static void Melee(SceneObject struck) => DamageTable.Deal(struck, Weapon.Melee, PlayerController.MeleeDamage);
 
     static Collider Wing(Scene s, SceneObject dragon, float x)
     {

@@ -11,7 +11,7 @@ public class DragonAITests
 {
     const float Frame = 0.02f;
 
-    public DragonAITests() => CombatStatics.Reset();
+    public DragonAITests() => FlowStatics.Reset();
 
     /// <summary>A dragon at the origin facing +Z and a robot (a plain object) at <paramref name="robotAt"/>.</summary>
     static (FlowTestGame game, DragonAI dragon, SceneObject robot) Setup(Vector3 robotAt, float moveSpeed = 3f,

@@ -10,7 +10,7 @@ namespace IronTide.Game.Tests.Combat;
 [Collection(FlowStatics.Collection)]
 public class DragonFireTests
 {
-    public DragonFireTests() => CombatStatics.Reset();
+    public DragonFireTests() => FlowStatics.Reset();
 
     public enum Case { InTheCone, Behind, BeyondTheRange, OffToTheSide, RobotInactive, FireOff }
 

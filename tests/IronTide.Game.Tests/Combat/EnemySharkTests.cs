@@ -12,7 +12,7 @@ public class EnemySharkTests
 {
     const float Sixteenth = 1f / 16f;
 
-    public EnemySharkTests() => CombatStatics.Reset();
+    public EnemySharkTests() => FlowStatics.Reset();
 
     static (FlowTestGame game, EnemyShark shark, Node player) Attack(Vector3 playerAt, List<SceneObject>? missiles = null, float frame = Sixteenth)
     {
@@ -47,6 +47,19 @@ public class EnemySharkTests
         Assert.Equal(2, missiles.Count);
         game.Step();
         Assert.Equal(4, missiles.Count);
+    }
+
+    [Fact]
+    public void ADestroyedRobot_IsNoLongerAttacked()
+    {
+        var missiles = new List<SceneObject>();
+        var (game, shark, _) = Attack(new Vector3(0f, 0f, 5f), missiles);
+        game.Step(8);
+        Assert.Equal(2, missiles.Count);
+        Game.Player.PlayerHealth.health = 0f;
+        game.Step(80);
+        Assert.False(shark.once);
+        Assert.Equal(2, missiles.Count);
     }
 
     [Fact]

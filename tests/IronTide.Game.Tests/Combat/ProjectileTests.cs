@@ -9,7 +9,7 @@ namespace IronTide.Game.Tests.Combat;
 [Collection(FlowStatics.Collection)]
 public class ProjectileTests
 {
-    public ProjectileTests() => CombatStatics.Reset();
+    public ProjectileTests() => FlowStatics.Reset();
 
     sealed class Range
     {

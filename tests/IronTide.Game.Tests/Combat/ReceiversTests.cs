@@ -13,7 +13,7 @@ namespace IronTide.Game.Tests.Combat;
 [Collection(FlowStatics.Collection)]
 public class ReceiversTests
 {
-    public ReceiversTests() => CombatStatics.Reset();
+    public ReceiversTests() => FlowStatics.Reset();
 
     sealed class Rig
     {

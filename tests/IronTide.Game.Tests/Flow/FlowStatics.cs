@@ -1,5 +1,4 @@
 using IronTide.Game.Flow;
-using IronTide.Game.Player;
 
 namespace IronTide.Game.Tests.Flow;
 
@@ -10,12 +9,8 @@ public static class FlowStatics
 
     public static void Reset(int level = 0)
     {
+        GameStatics.Reset();
         LevelSelection.currentLevel = level;
-        LevelManager.totalDead = 0;
-        LevelManager.instance = null;
-        UIManager.instance = null;
-        GameManager.Instance = null;
-        PlayerHealth.health = 100f;
     }
 }
 

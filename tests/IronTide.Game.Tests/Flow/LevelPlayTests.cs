@@ -32,13 +32,13 @@ public class LevelPlayTests
         var play = new TestPlay(level: 0);
         play.Game.Step();
         LevelManager.totalDead = 2;
-        play.Refs.Ui.GameClick(2);
+        play.Refs.Ui.GameClick(ScreenCodes.Restart);
         play.Game.Step();
         Assert.Equal(0, LevelManager.totalDead);
     }
 
     [Fact]
-    public void KillTarget_CompletesLevel1Point5sLater_AndEachLaterKillCompletesItAgain()
+    public void KillTarget_CompletesLevel1Point5sLater_AndALaterKillDoesNotCompleteItAgain()
     {
         var play = new TestPlay(level: 0, totalKills: 3);
         var game = play.Game;
@@ -59,10 +59,9 @@ public class LevelPlayTests
         game.Run(0.5f);
         LevelManager.totalDead++;
         LevelManager.instance!.CheckLevelStatus();
-        game.Run(1.4f);
+        game.Run(2f);
         Assert.Equal(1, game.CountEvents("Level 1 Won"));
-        game.Run(0.1f);
-        Assert.Equal(2, game.CountEvents("Level 1 Won"));
+        Assert.Equal(1, game.Audio.CountOf("win"));
     }
 
     [Fact]
@@ -84,10 +83,10 @@ public class LevelPlayTests
         play.Game.Step();
         LevelManager.totalDead = 1;
         LevelManager.instance!.CheckLevelStatus();
-        play.Refs.Ui.GameClick(0);
+        play.Refs.Ui.GameClick(ScreenCodes.Pause);
         play.Game.Run(5f);
         Assert.False(play.Refs.Complete.ActiveSelf);
-        play.Refs.Ui.GameClick(1);
+        play.Refs.Ui.GameClick(ScreenCodes.Resume);
         play.Game.Run(1.5f);
         Assert.True(play.Refs.Complete.ActiveSelf);
     }
@@ -138,10 +137,10 @@ public class LevelPlayTests
         var game = play.Game;
         game.Run(10.5f);
         Assert.Equal(89, play.Refs.Time.totalSeconds);
-        play.Refs.Ui.GameClick(0);
+        play.Refs.Ui.GameClick(ScreenCodes.Pause);
         game.Run(30f);
         Assert.Equal(89, play.Refs.Time.totalSeconds);
-        play.Refs.Ui.GameClick(1);
+        play.Refs.Ui.GameClick(ScreenCodes.Resume);
         game.Run(1f);
         Assert.Equal(88, play.Refs.Time.totalSeconds);
     }

@@ -1,3 +1,4 @@
+using IronTide.Game.Flow;
 using IronTide.Game.Player;
 
 namespace IronTide.Game.Tests.Flow;
@@ -43,13 +44,38 @@ public class PlayerHealthTests
         Assert.False(play.Refs.Fail.ActiveSelf);
 
         play.Refs.Ui.PlayRewardedVideo();
-        game.Run(1.4f);
-        Assert.False(play.Refs.Fail.ActiveSelf);
-        game.Run(0.1f);
-        Assert.True(play.Refs.Fail.ActiveSelf);
-        game.Run(4f); // the video completes and refills health; the fail screen stays
+        game.Run(5.1f); // play stays frozen behind the video
+        Assert.False(game.Ads.IsShowing);
         Assert.Equal(100f, PlayerHealth.health);
+        Assert.False(play.Refs.Fail.ActiveSelf);
+        game.Run(1.3f);
+        Assert.False(play.Refs.Fail.ActiveSelf);
+        game.Run(0.3f);
+        Assert.True(play.Refs.Fail.ActiveSelf);
         Assert.Equal(1, game.CountEvents("Level 1 lost"));
+    }
+
+    [Fact]
+    public void WhileTheRevivesVideoShows_PlayIsFrozen_AndResumesWithFullHealthWhenItCompletes()
+    {
+        var play = Start();
+        var game = play.Game;
+        play.Refs.Health.GetDamage(80f);
+        Assert.Equal(0f, game.Clock.TimeScale);
+        play.Refs.Ui.PlayRewardedVideo();
+        float frozenAt = game.Clock.Time;
+        game.Run(4.5f);
+        Assert.True(game.Ads.IsShowing);
+        Assert.Equal(0f, game.Clock.TimeScale);
+        Assert.Equal(frozenAt, game.Clock.Time);
+        Assert.Equal(20f, PlayerHealth.health);
+
+        game.Run(0.6f);
+        Assert.False(game.Ads.IsShowing);
+        Assert.Equal(1f, game.Clock.TimeScale);
+        Assert.Equal(100f, PlayerHealth.health);
+        game.Run(0.5f);
+        Assert.True(game.Clock.Time > frozenAt);
     }
 
     [Fact]
@@ -91,15 +117,22 @@ public class PlayerHealthTests
     }
 
     [Fact]
-    public void ThreeHitsAtZero_ScheduleThreeFailCalls()
+    public void HitsAfterTheRobotIsDestroyed_FailTheLevelOnce()
     {
         var play = Start();
         var game = play.Game;
         PlayerHealth.health = 0f;
         play.Refs.Health.once1 = true; // the offer was already made
-        for (int i = 0; i < 3; i++) play.Refs.Health.GetDamage(5f);
-        game.Run(1.6f);
-        Assert.Equal(3, game.CountEvents("Level 1 lost"));
+        for (int i = 0; i < 3; i++)
+        {
+            play.Refs.Health.GetDamage(5f);
+            game.Run(0.7f);
+        }
+        game.Run(3f);
+        play.Refs.Health.GetDamage(5f);
+        game.Run(2f);
+        Assert.Equal(1, game.CountEvents("Level 1 lost"));
+        Assert.Equal(1, game.Audio.CountOf("lose"));
     }
 
     [Fact]
@@ -121,10 +154,10 @@ public class PlayerHealthTests
         var game = play.Game;
         play.Refs.Health.GetDamage(85f);
         play.Refs.Ui.PlayRewardedVideo();
-        play.Refs.Ui.GameClick(2); // restart before the video ends
+        play.Refs.Ui.GameClick(ScreenCodes.Restart); // restart before the video ends
         game.Step(2);
         PlayerHealth.health = 40f;
-        play.Refs.Ui.GameClick(0); // the new level is paused when the video completes
+        play.Refs.Ui.GameClick(ScreenCodes.Pause); // the new level is paused when the video completes
         game.Run(6f);
         Assert.False(game.Ads.IsShowing);
         Assert.Equal(40f, PlayerHealth.health);

@@ -38,25 +38,57 @@ public class UIManagerTests
         var play = new TestPlay(level);
         play.Game.Store.SetInt(ProgressKeys.LockedLevels, locked);
         play.Game.Step();
-        play.Refs.Ui.GameClick(4);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(expected, play.Game.Store.GetInt(ProgressKeys.LockedLevels));
         Assert.True(play.Refs.Complete.ActiveSelf);
         Assert.Equal(level == 11, !play.Refs.Next.ActiveSelf);
         Assert.Equal(1f, play.Game.Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(4, 5)]
+    [InlineData(5, 4)]
+    [InlineData(5, 5)]
+    public void OnceTheOutcomeIsDecided_NoOtherOutcomeIsShownSoundedOrSent(int first, int second)
+    {
+        var play = new TestPlay(level: 0);
+        play.Game.Step();
+        play.Refs.Ui.GameClick(first);
+        play.Game.Run(1f);
+        play.Refs.Ui.GameClick(second);
+        play.Game.Run(1f);
+        bool won = first == 4;
+        Assert.Equal(new[] { "Level 1 Start", won ? "Level 1 Won" : "Level 1 lost" }, play.Game.Events);
+        Assert.Equal(won, play.Refs.Complete.ActiveSelf);
+        Assert.Equal(!won, play.Refs.Fail.ActiveSelf);
+        Assert.Equal(won ? 1 : 0, play.Game.Audio.CountOf("win"));
+        Assert.Equal(won ? 0 : 1, play.Game.Audio.CountOf("lose"));
+        Assert.True(play.Refs.Ui.OutcomeDecided);
+    }
+
     [Fact]
-    public void RepeatedLevelComplete_RepeatsJingleAndEvent_ButRaisesLockedLevelsAndPaysOnce()
+    public void AWonLevelLeftOnItsScreen_IsNotLostWhenTheClockRunsOut()
+    {
+        var play = new TestPlay(level: 0, totalTime: 3);
+        play.Game.Step();
+        play.Refs.Ui.GameClick(4);
+        play.Game.Run(4f);
+        Assert.Equal(new[] { "Level 1 Start", "Level 1 Won" }, play.Game.Events);
+        Assert.False(play.Refs.Fail.ActiveSelf);
+    }
+
+    [Fact]
+    public void RepeatedLevelComplete_IsShownSoundedSentRaisedAndPaidOnce()
     {
         var play = new TestPlay(level: 2);
         play.Game.Store.SetInt(ProgressKeys.LockedLevels, 2);
         play.Game.Store.SetInt(ProgressKeys.Cash, 1234);
         play.Game.Step();
-        play.Refs.Ui.GameClick(4);
-        play.Refs.Ui.GameClick(4);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(3, play.Game.Store.GetInt(ProgressKeys.LockedLevels));
-        Assert.Equal(2, play.Game.CountEvents("Level 3 Won"));
-        Assert.Equal(2, play.Game.Audio.CountOf("win"));
+        Assert.Equal(1, play.Game.CountEvents("Level 3 Won"));
+        Assert.Equal(1, play.Game.Audio.CountOf("win"));
         Assert.Equal(6234, play.Game.Store.GetInt(ProgressKeys.Cash));
         Assert.Equal("6234", play.Refs.CompleteCash.Text);
         Assert.Equal("+5000", play.Refs.RewardText.Text);
@@ -113,11 +145,11 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 0);
         play.Game.Step();
-        play.Refs.Ui.GameClick(0);
+        play.Refs.Ui.GameClick(ScreenCodes.Pause);
         Assert.Equal(0f, play.Game.Clock.TimeScale);
         Assert.True(play.Refs.Pause.ActiveSelf);
         Assert.True(play.Refs.Track.Mute);
-        play.Refs.Ui.GameClick(1);
+        play.Refs.Ui.GameClick(ScreenCodes.Resume);
         Assert.Equal(1f, play.Game.Clock.TimeScale);
         Assert.False(play.Refs.Pause.ActiveSelf);
         Assert.False(play.Refs.Track.Mute);
@@ -128,7 +160,7 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 6);
         play.Game.Step();
-        play.Refs.Ui.GameClick(5);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelFailed);
         Assert.True(play.Refs.Fail.ActiveSelf);
         Assert.Equal(1f, play.Game.Clock.TimeScale);
         Assert.Equal(1, play.Game.Audio.CountOf("lose"));
@@ -158,7 +190,7 @@ public class UIManagerTests
         play.Game.Step();
         var before = play.Refs;
         LevelManager.totalDead = 2;
-        before.Ui.GameClick(3);
+        before.Ui.GameClick(ScreenCodes.NextLevel);
         Assert.Equal(1, play.Loads); // the reload waits for the end of the frame
         play.Game.Step();
         play.Game.Step();
@@ -176,12 +208,12 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 5);
         play.Game.Step();
-        play.Refs.Ui.GameClick(2);
+        play.Refs.Ui.GameClick(ScreenCodes.Restart);
         play.Game.Step(2);
         Assert.Equal(2, play.Loads);
         Assert.Equal(5, LevelSelection.currentLevel);
         Assert.Equal("Level 6 Start", play.Game.Events[^1]);
-        play.Refs.Ui.GameClick(8);
+        play.Refs.Ui.GameClick(ScreenCodes.MainMenu);
         play.Game.Step();
         Assert.Equal("MainMenu", play.Game.Scene.Name);
     }
@@ -191,11 +223,11 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 0);
         play.Game.Step();
-        play.Refs.Ui.GameClick(4);
-        play.Refs.Ui.GameClick(2);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
+        play.Refs.Ui.GameClick(ScreenCodes.Restart);
         play.Game.Step(2);
-        play.Refs.Ui.GameClick(4);
-        play.Refs.Ui.GameClick(4);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(4000, play.Game.Store.GetInt(ProgressKeys.Cash));
         Assert.Equal("4000", play.Refs.CompleteCash.Text);
     }

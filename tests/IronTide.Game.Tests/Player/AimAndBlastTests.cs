@@ -2,6 +2,7 @@ using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
+using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Tests.Player;
@@ -101,7 +102,7 @@ public sealed class AimAndBlastTests
         rig.Game.Step();
         rig.Controller.GiveDamageOnEffects(4f);
 
-        Assert.Equal(200f - 2f * PlayerDamageRoutes.MeleeDamage, near.health);
+        Assert.Equal(200f - 2f * PlayerController.MeleeDamage, near.health);
         Assert.Equal(200f, far.health);
     }
 

@@ -1,0 +1,50 @@
+using System.Numerics;
+using IronTide.Content.Robot;
+using IronTide.Content.World;
+using IronTide.Engine;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Input;
+using IronTide.Engine.Scenes;
+
+namespace IronTide.Content.Tests.Robot;
+
+/// <summary>The robot walked into the quay, a pier or a hull from the shallows, and along the piers from the promenade.</summary>
+public class RobotWaterEdgeTests
+{
+    public static TheoryData<string, Vector3, float, float, Func<Vector3, bool>> Walks => new()
+    {
+        // From the shallows' floor north into the quay wall: up onto the promenade.
+        { "quay", new Vector3(-62f, CityGrid.ShallowFloor, -110f), 0f, 5f, p => p.Y > -0.1f && p.Z > -98f },
+        // Into the quay wall beside a pier's root, at an angle.
+        { "quay at a slant", new Vector3(-70f, CityGrid.ShallowFloor, -108f), 30f, 5f, p => p.Y > -0.1f && p.Z > -98f },
+        // East into the west side of a pier: over its deck and back down into the water beyond.
+        { "across a pier", new Vector3(-55f, CityGrid.ShallowFloor, -125f), 90f, 7f, p => p.X > -38f && p.Y < -2.5f },
+        // West into a pier from the other side.
+        { "across a pier westward", new Vector3(100f, CityGrid.ShallowFloor, -130f), -90f, 7f, p => p.X < 84f && p.Y < -2.5f },
+        // From the promenade south along a pier deck.
+        { "onto a pier deck", new Vector3(-45f, 0f, -92f), 180f, 5f, p => p.Z < -105f && MathF.Abs(p.Y - HarbourFront.DeckTop) < 0.2f },
+        // The freighter's hull stands far higher than a step: the robot stays in the water.
+        { "hull", new Vector3(180f, CityGrid.ShallowFloor, -130f), 0f, 4f, p => p.Y < -2.5f && p.Z < -124f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Walks))]
+    public void WalkingStraightOn_EndsWhereAPlayerWouldExpect(string name, Vector3 start, float yaw, float seconds, Func<Vector3, bool> expected)
+    {
+        var input = new ScriptedInput();
+        PlayerRobotParts parts = null!;
+        var def = SceneDefinition.Simple("WaterEdge", scene =>
+        {
+            CityMap.Build(scene, new CityMapOptions { Traffic = false, Navigation = false });
+            parts = PlayerRobot.Build(scene, start, yaw);
+        });
+        var host = new GameHost(new SceneCatalog(def), GameServices.ForTests());
+        host.Input.Sources.Add(input);
+        host.LoadNow(0);
+        for (int i = 0; i < 30; i++) host.Tick(1f / 60f);
+        input.SetAxis("Vertical", 1f);
+        for (int i = 0; i < (int)(seconds * 60f); i++) host.Tick(1f / 60f);
+        var end = parts.Root.Node.Position;
+        Assert.True(expected(end), $"{name}: the robot ended at {end}");
+    }
+}
