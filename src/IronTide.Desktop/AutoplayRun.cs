@@ -13,7 +13,7 @@ public static class AutoplayRun
     public const float GiveUpSeconds = 1800f;
 
     /// <summary>Runs the bot until the level is won or lost, or <paramref name="frames"/>; prints the result and returns the exit code.</summary>
-    public static int Run(GameHost host, AutoplayBot bot, int? frames, TextWriter output)
+    public static int Run(GameHost host, AutoplayBot bot, int? frames, Action<string> print)
     {
         long limit = frames ?? (long)(GiveUpSeconds / HeadlessRunner.FrameTime);
         long ran = HeadlessRunner.Run(host, limit, () => bot.Outcome != AutoplayOutcome.Undecided);
@@ -25,7 +25,7 @@ public static class AutoplayRun
             AutoplayOutcome.Lost => "lost",
             _ => "undecided",
         };
-        output.WriteLine($"Level {view.LevelNumber} {what} in {time} s of game time ({ran} frames)");
+        print($"Level {view.LevelNumber} {what} in {time} s of game time ({ran} frames)");
         return bot.Outcome switch
         {
             AutoplayOutcome.Won => 0,

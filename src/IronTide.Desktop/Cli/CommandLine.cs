@@ -62,7 +62,7 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDirectory = Text(flag, value, ref error) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Text(flag, value, ref error) }; break;
                 case "--write-icons": o = o with { IconFolder = Text(flag, value, ref error) }; break;
-                default: error = $"unknown option \"{args[i]}\""; break;
+                default: error = $"unknown option \"{flag}\""; break;
             }
             if (error != null) return null;
         }

@@ -19,6 +19,35 @@ public class ExitCodeTests
     }
 
     [Fact]
+    public void UnknownFlag_IsNamed_NotTheValueAfterIt()
+    {
+        var r = GameProcess.Run(["--bogus", "foo"]);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.StartsWith("IronTide: unknown option \"--bogus\"", r.StandardError);
+    }
+
+    [Fact]
+    public void UnwritableScreenshot_IsReportedBeforeTheRun()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "irontide-shot-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "not a folder");
+        try
+        {
+            // A million frames would take hours: only a check before the run ends this in time.
+            var r = GameProcess.Run(["--scene", "Sandbox", "--frames", "1000000", "--screenshot", Path.Combine(blocker, "shot.png")],
+                timeoutSeconds: 60);
+
+            Assert.True(r.ExitCode == 1, r.ToString());
+            Assert.Contains("shot.png", r.StandardError);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
     public void Help_PrintsUsage_AndExitsZero()
     {
         var r = GameProcess.Run(["--help"]);

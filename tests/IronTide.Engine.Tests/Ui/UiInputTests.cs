@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Services;
 using IronTide.Engine.UI;
 
@@ -10,7 +11,7 @@ public class UiInputTests
 
     sealed class Screen
     {
-        public TestGame Game = null!;
+        public HeadlessGame Game = null!;
         public UiSystem Ui = null!;
         public List<string> Clicks = new();
 
@@ -25,7 +26,7 @@ public class UiInputTests
     static Screen Build(Action<Scene, Screen> build)
     {
         var screen = new Screen();
-        screen.Game = new TestGame(s =>
+        screen.Game = new HeadlessGame(s =>
         {
             build(s, screen);
             screen.Ui = s.GetSystem<UiSystem>();
@@ -33,7 +34,7 @@ public class UiInputTests
         return screen;
     }
 
-    static void Tap(TestGame game, Vector2 at)
+    static void Tap(HeadlessGame game, Vector2 at)
     {
         game.Input.PointerDown(at);
         game.Step();
@@ -327,7 +328,8 @@ public class UiInputTests
         var scenes = new Scenes.SceneCatalog(
             Scenes.SceneDefinition.Simple("menu", s => s.Create("b").Add(new UiButton { Size = new(100, 100) })),
             Scenes.SceneDefinition.Simple("plain", _ => { }));
-        var game = new TestGame(scenes);
+        var game = new HeadlessGame(scenes);
+        game.Load(0);
         game.Input.PointerDown(Centre);
         game.Step();
         Assert.True(game.Host.Input.PointerHeldByUi);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.UI;
 
 namespace IronTide.Engine.Tests.Ui;
@@ -20,7 +21,7 @@ public class UiLayoutTests
     public void FilledRect_GrowsFromLeft_OrFromBottom()
     {
         UiImage h = null!, v = null!;
-        _ = new TestGame(s =>
+        _ = new HeadlessGame(s =>
         {
             h = s.Create("h").Add(new UiImage { Anchor = UiAlignment.TopLeft, Size = new(200, 20), FillAmount = 0.25f });
             v = s.Create("v").Add(new UiImage
@@ -41,7 +42,7 @@ public class UiLayoutTests
         UiPanel parent = null!;
         UiText corner = null!, stretched = null!;
         UiImage centred = null!;
-        _ = new TestGame(s =>
+        _ = new HeadlessGame(s =>
         {
             var p = s.Create("panel");
             parent = p.Add(new UiPanel { Anchor = UiAlignment.BottomRight, Position = new(-20, -20), Size = new(200, 100) });
@@ -62,7 +63,7 @@ public class UiLayoutTests
     {
         UiSystem ui = null!;
         UiElement a = null!, a1 = null!, b = null!, low = null!, hidden = null!;
-        _ = new TestGame(s =>
+        _ = new HeadlessGame(s =>
         {
             var ao = s.Create("a");
             a = ao.Add(new UiPanel());
@@ -85,7 +86,7 @@ public class UiLayoutTests
     {
         UiWorldBar bar = null!;
         SceneObject enemy = null!;
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             s.Create("cam").Add(new Rendering.Camera());
             enemy = s.Create("enemy", new Vector3(0, 0, 20));

@@ -1,3 +1,4 @@
+using IronTide.Engine.Hosting;
 using IronTide.Game.Flow;
 
 namespace IronTide.Game.Tests.Flow;
@@ -54,13 +55,13 @@ public class LevelPlayTests
         Assert.False(play.Refs.Complete.ActiveSelf);
         game.Run(0.1f);
         Assert.True(play.Refs.Complete.ActiveSelf);
-        Assert.Equal(1, game.CountEvents("Level 1 Won"));
+        Assert.Equal(1, game.Analytics.Count("Level 1 Won"));
 
         game.Run(0.5f);
         LevelManager.totalDead++;
         LevelManager.instance!.CheckLevelStatus();
         game.Run(2f);
-        Assert.Equal(1, game.CountEvents("Level 1 Won"));
+        Assert.Equal(1, game.Analytics.Count("Level 1 Won"));
         Assert.Equal(1, game.Audio.CountOf("win"));
     }
 
@@ -122,7 +123,7 @@ public class LevelPlayTests
         game.Step(); // 0.9 s left
         Assert.True(play.Refs.Fail.ActiveSelf);
         game.Step(30);
-        Assert.Equal(1, game.CountEvents("Level 1 lost"));
+        Assert.Equal(1, game.Analytics.Count("Level 1 lost"));
         Assert.Equal(1, game.Audio.CountOf("lose"));
         // Behind the fail screen the countdown counts on below zero, but shows no negative time.
         Assert.True(play.Refs.Time.totalSeconds < 0);
