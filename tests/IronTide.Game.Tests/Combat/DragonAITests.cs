@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Animation;
 using IronTide.Game.Enemies;
 using IronTide.Game.Tests.Flow;
@@ -14,12 +15,12 @@ public class DragonAITests
     public DragonAITests() => FlowStatics.Reset();
 
     /// <summary>A dragon at the origin facing +Z and a robot (a plain object) at <paramref name="robotAt"/>.</summary>
-    static (FlowTestGame game, DragonAI dragon, SceneObject robot) Setup(Vector3 robotAt, float moveSpeed = 3f,
+    static (HeadlessGame game, DragonAI dragon, SceneObject robot) Setup(Vector3 robotAt, float moveSpeed = 3f,
         Func<Scene, SceneObject>? path = null, float frame = Frame)
     {
         DragonAI dragon = null!;
         SceneObject robot = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             robot = s.Create("Player", robotAt);
             dragon = CombatScene.Dragon(s, Vector3.Zero, robot, path?.Invoke(s), moveSpeed);
@@ -30,7 +31,7 @@ public class DragonAITests
     static Animator Anim(DragonAI d) => d.GetComponent<Animator>()!;
 
     /// <summary>Which of the two triggers this frame set (they are cleared before it).</summary>
-    static (bool fly, bool attack) StepTriggers(FlowTestGame game, DragonAI d)
+    static (bool fly, bool attack) StepTriggers(HeadlessGame game, DragonAI d)
     {
         var a = Anim(d);
         a.ResetTrigger(DragonAI.FlyTrigger);
@@ -115,7 +116,7 @@ public class DragonAITests
         SceneObject holder = null!;
         DragonAI dragon = null!;
         SceneObject robot = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             holder = s.Create("Vehicles and player");
             robot = s.Create("Player", new Vector3(distance, 0f, 0f), holder);

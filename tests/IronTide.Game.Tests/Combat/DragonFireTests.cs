@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Game.Enemies;
 using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
@@ -31,7 +32,7 @@ public class DragonFireTests
             _ => new Vector3(2f, -6f, 15f),
         };
         SceneObject robot = null!, fire = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             robot = s.Create("Player", at);
             robot.Tag = GameTags.Player;
@@ -62,7 +63,7 @@ public class DragonFireTests
     public void SwitchingTheFireOffAndOn_CannotHitFasterThanTheInterval()
     {
         SceneObject fire = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var robot = s.Create("Player", new Vector3(0f, -4f, 10f));
             robot.Tag = GameTags.Player;
