@@ -55,7 +55,9 @@ public static class GamePlayScene
         yield return 0.7f;
 
         var briefing = BriefingScreens.Build(kit, ui, briefingLogic, level, levelIndex);
-        var screens = GamePlayScreens.Build(kit, ui);
+        InventoryHandler? shop = null;
+        var screens = GamePlayScreens.Build(kit, ui, () => shop?.ShowOwnedGuns());
+        shop = GunShop.Build(kit, robot, groups, levelIndex);
         yield return 0.85f;
 
         var health = player.Add(new PlayerHealth { healthBar = hud.HealthBar });

@@ -11,6 +11,9 @@ public static class ProgressKeys
     /// <summary>Index of the highest gun bought; every gun up to it is owned.</summary>
     public const string Guns = "Guns";
 
+    /// <summary>Index of the gun in use, applied at every load of the gameplay scene while it is owned.</summary>
+    public const string SelectedGun = "SelectedGun";
+
     /// <summary>Index of the highest open level.</summary>
     public const string LockedLevels = "LockedLevels";
 

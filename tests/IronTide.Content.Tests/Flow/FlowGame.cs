@@ -18,6 +18,12 @@ public sealed class FlowGame : HeadlessGame
     public bool PassStoryAndBriefing(float timeout = 20f)
     {
         Click("StoryScreen/Card/Continue");
+        return PassBriefing(timeout);
+    }
+
+    /// <summary>Waits for the briefing's OK and clicks it. False if the OK never came.</summary>
+    public bool PassBriefing(float timeout = 20f)
+    {
         var ok = Find("ObjectiveScreen/Card/OkButton");
         for (float t = 0f; !ok.ActiveInHierarchy; t += FrameTime)
         {

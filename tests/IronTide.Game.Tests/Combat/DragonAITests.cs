@@ -1,7 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Animation;
+using IronTide.Engine.Hosting;
 using IronTide.Game.Enemies;
 using IronTide.Game.Tests.Flow;
 
