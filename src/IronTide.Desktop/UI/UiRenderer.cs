@@ -3,7 +3,7 @@ using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>Draws a scene's shown UI widgets in their draw order over the 3D view; of stacked screens only the topmost.</summary>
 public sealed class UiRenderer

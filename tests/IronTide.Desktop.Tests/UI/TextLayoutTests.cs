@@ -1,7 +1,7 @@
 using System.Text;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 
-namespace IronTide.Desktop.Tests.Ui;
+namespace IronTide.Desktop.Tests.UI;
 
 public class TextLayoutTests
 {

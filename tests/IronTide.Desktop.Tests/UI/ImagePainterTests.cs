@@ -1,7 +1,7 @@
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Tests.Ui;
+namespace IronTide.Desktop.Tests.UI;
 
 public class ImagePainterTests
 {

@@ -1,7 +1,7 @@
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>Draws the interactive widgets: buttons with their key caps, sliders and joysticks.</summary>
 public static class WidgetPainter

@@ -3,7 +3,7 @@ using IronTide.Engine.Rendering;
 using IronTide.Engine.Services;
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>
 /// The local advert: a full-screen card over everything with a countdown. A rewarded video counts

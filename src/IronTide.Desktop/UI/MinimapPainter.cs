@@ -7,7 +7,7 @@ using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 using Raylib_cs;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>
 /// Draws the scene's minimap in the top-right corner: the map shapes around the followed object

@@ -1,4 +1,4 @@
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>Measures null-terminated UTF-8 text, as the canvas does with its font.</summary>
 public interface ITextMeasure

@@ -2,7 +2,7 @@ using System.Numerics;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>Draws texts aligned in their rectangles, wrapped at word boundaries, with shadow and outline.</summary>
 public sealed class TextPainter

@@ -6,7 +6,7 @@ using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 using Raylib_cs;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>
 /// Draws in the 1280x720 reference space, scaled uniformly and centred in the window (the same

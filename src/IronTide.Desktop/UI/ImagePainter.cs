@@ -1,6 +1,6 @@
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>Draws images: the backing colour across the whole shape, then the filled part in the image's colour.</summary>
 public static class ImagePainter

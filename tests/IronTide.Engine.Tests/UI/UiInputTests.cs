@@ -3,7 +3,7 @@ using IronTide.Engine.Hosting;
 using IronTide.Engine.Services;
 using IronTide.Engine.UI;
 
-namespace IronTide.Engine.Tests.Ui;
+namespace IronTide.Engine.Tests.UI;
 
 public class UiInputTests
 {

@@ -3,7 +3,7 @@ using IronTide.Engine.Hosting;
 using IronTide.Engine.Services;
 using Raylib_cs;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>Everything drawn over the 3D view: minimap, the scene's UI and the advert card (whose close button the input source watches).</summary>
 public sealed class ScreenOverlay
@@ -22,7 +22,7 @@ public sealed class ScreenOverlay
             ui.Draw(host.CurrentScene, canvas, screen);
         }
         if (AutoplayBadge) AutoplayBadgePainter.Draw(canvas, screen);
-        if (host.Services.Advertising is LocalAdvertising { Current: { } card })
+        if (host.Services.Advertising.Current is { } card)
         {
             var pointer = screen.PixelToReference(Raylib.GetMousePosition());
             AdvertCardPainter.Draw(card, card.Closable && AdvertCardPainter.CloseButton.Contains(pointer), canvas, screen);

@@ -2,7 +2,7 @@ using System.Numerics;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.UI;
 
-namespace IronTide.Engine.Tests.Ui;
+namespace IronTide.Engine.Tests.UI;
 
 public class UiLayoutTests
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>
 /// A text as null-terminated UTF-8 lines wrapped to a width, kept until the text, size or width

@@ -2,7 +2,7 @@ using System.Numerics;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>Draws the icons that sprite names stand for: the crosshair, and the mode button's ring in the mode's colour.</summary>
 public static class IconPainter

@@ -12,6 +12,8 @@ namespace IronTide.Engine.UI;
 /// </summary>
 public sealed class UiSystem : SceneSystem
 {
+    public override int Order => SystemOrder.Ui;
+
     readonly List<UiElement> drawList = new();
     readonly List<UiWorldBar> worldBars = new();
     readonly List<string> shortcutsFired = new();

@@ -2,7 +2,7 @@ using IronTide.Engine.Hosting;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 
-namespace IronTide.Desktop.Ui;
+namespace IronTide.Desktop.UI;
 
 /// <summary>The demo's "AUTOPLAY" badge under the HUD's clock, with a hint that any key takes over.</summary>
 public static class AutoplayBadgePainter
