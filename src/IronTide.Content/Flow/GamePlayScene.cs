@@ -1,6 +1,7 @@
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
 using IronTide.Content.Robot;
+using IronTide.Content.Vehicles;
 using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
@@ -47,6 +48,7 @@ public static class GamePlayScene
         WingsOverTheTowersLevel.Populate(scene, groups[3], player);
         OpenWaterLevel.Populate(scene, groups[5], player);
         DragonNestLevel.Populate(scene, groups[9], player);
+        FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));

@@ -21,5 +21,6 @@ public static class GameStatics
         CarHealth.destroyCount = 0;
         LocationBehaviour.destroyCount = 0;
         InventoryHandler.instance = null;
+        ActivePlayer.instance = null;
     }
 }
