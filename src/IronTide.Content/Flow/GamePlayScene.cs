@@ -1,5 +1,6 @@
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
+using IronTide.Content.Enemies;
 using IronTide.Content.Robot;
 using IronTide.Content.Vehicles;
 using IronTide.Content.World;
@@ -48,6 +49,7 @@ public static class GamePlayScene
         WingsOverTheTowersLevel.Populate(scene, groups[3], player);
         OpenWaterLevel.Populate(scene, groups[5], player);
         DragonNestLevel.Populate(scene, groups[9], player);
+        StreetSweepLevel.Populate(scene, groups[1], player, sounds);
         FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 
