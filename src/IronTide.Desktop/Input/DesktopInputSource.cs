@@ -2,7 +2,6 @@ using System.Numerics;
 using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Input;
-using IronTide.Engine.Services;
 using Raylib_cs;
 
 namespace IronTide.Desktop.Input;

@@ -1,7 +1,6 @@
 using IronTide.Engine.Input;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Scenes;
-using IronTide.Engine.Services;
 
 namespace IronTide.Engine;
 

@@ -4,7 +4,6 @@ using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
-using IronTide.Game.Enemies;
 using IronTide.Game.Flow;
 using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
