@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Desktop.UI;
+using IronTide.Engine.Services;
 using IronTide.Engine;
 using IronTide.Engine.Input;
 using Raylib_cs;

@@ -1,6 +1,7 @@
 using IronTide.Engine.Input;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Scenes;
+using IronTide.Engine.Services;
 
 namespace IronTide.Engine;
 

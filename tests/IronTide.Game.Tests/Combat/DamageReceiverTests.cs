@@ -266,7 +266,7 @@ public class DamageReceiverTests
 
     static void Melee(SceneObject struck) => DamageTable.Deal(struck, Weapon.Melee, PlayerController.MeleeDamage);
 
-    static Collider Wing(Scene s, SceneObject dragon, float x)
+    static BoxCollider Wing(Scene s, SceneObject dragon, float x)
     {
         var wing = s.Create("Wing", new Vector3(x, 0f, 0f), dragon);
         wing.Tag = GameTags.AIDragon;
