@@ -1,4 +1,3 @@
-using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Rendering;
 using IronTide.Desktop.Ui;
@@ -47,7 +46,7 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
-    public int Run(GameHost host, RaylibAudioBackend? audio, int? frames, string? screenshotPath)
+    public int Run(GameHost host, int? frames, string? screenshotPath)
     {
         int exitCode = 0;
         long frame = 0;
@@ -58,7 +57,6 @@ public sealed class GameWindow : IDisposable
             host.Screen = new ScreenInfo(width, height);
             host.Tick(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             ApplyCursor(host.CursorLocked);
-            audio?.Update();
             frame++;
             bool last = (frames != null && frame >= frames) || host.QuitRequested || Raylib.WindowShouldClose();
 

@@ -1,4 +1,5 @@
 using IronTide.Content;
+using IronTide.Content.Audio;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Input;
@@ -62,7 +63,7 @@ public static class Program
     static int RunWindowed(LaunchOptions options)
     {
         var log = new ConsoleGameLog();
-        var audio = RaylibAudioBackend.Create(log);
+        var audio = RaylibAudioBackend.Create(log, SoundBank.SampleRate);
         try
         {
             var host = CreateHost(options, audio, log);
@@ -70,7 +71,7 @@ public static class Program
             using var window = GameWindow.Open(options);
             using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(X11RawPresses.TryOpen()));
             host.Input.Sources.Add(input);
-            return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath);
+            return window.Run(host, options.Frames, options.ScreenshotPath);
         }
         finally
         {

@@ -62,5 +62,5 @@ public sealed class SampleBuffer
         return this;
     }
 
-    public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
+    public AudioClip ToClip(string name, SoundCategory category) => new(name, Samples, SampleRate, category);
 }

@@ -51,7 +51,8 @@ public static class PlayerRobot
         body.Drag = 0.5f;
         root.Add(new CapsuleCollider { Radius = 1.8f, Height = 9f, Center = new Vector3(0f, 4.5f, 0f) });
         var animator = root.Add(new Animator { Controller = RobotAnimators.CreateMain() });
-        root.Add(new AudioSource { Clip = sounds.Get(SoundId.MissileLaunch) });
+        // The robot's voice for one-shots; it has no clip of its own, so the transformation's start plays only its own sound.
+        root.Add(new AudioSource());
         var userControl = root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
         root.Add(new StepClimber
@@ -122,7 +123,6 @@ public static class PlayerRobot
             tranformationsound = sounds.Get(SoundId.Transformation),
             innerAnim = inner,
             gunSelection = sounds.Get(SoundId.GunSelection),
-            gunNotSelected = sounds.Get(SoundId.ButtonClick),
             fireSound = sounds.Get(SoundId.MissileLaunch),
         };
         var actions = new RobotActionButtons { Controller = controller, UserControl = userControl };
