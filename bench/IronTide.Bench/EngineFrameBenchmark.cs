@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Scenes;
 
 namespace IronTide.Bench;
@@ -25,7 +26,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var host = BenchHost.Load("Bench", Build);
+        var host = new HeadlessGame(Build, silentAudio: true).Host;
         var sampler = new FrameSampler(() => host.Tick(FrameTime));
         sampler.Run(WarmupFrames);
         var (pulsesBefore, stepsBefore) = CountPulses();

@@ -1,6 +1,6 @@
 using IronTide.Content;
 using IronTide.Desktop;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Input;
@@ -26,8 +26,9 @@ public sealed class GamePlayRenderBenchmark : IBenchmark
     {
         using var window = BenchWindow.Open(output);
         if (window == null) return;
-        var input = new ScriptedInput();
-        var host = BenchHost.Create(GameScenes.Create(), input);
+        var game = new HeadlessGame(GameScenes.Create(), silentAudio: true);
+        var input = game.Input;
+        var host = game.Host;
         host.Screen = new ScreenInfo(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (HarbourAlarmBenchPilot.StartLevel1(host, input, FrameTime, out string? problem) is not { } pilot)
         {

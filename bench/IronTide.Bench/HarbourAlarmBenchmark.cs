@@ -1,5 +1,6 @@
 using IronTide.Content;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Input;
 using IronTide.Engine.Traffic;
 using IronTide.Engine.UI;
@@ -28,8 +29,9 @@ public sealed class HarbourAlarmBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var input = new ScriptedInput();
-        var host = BenchHost.Create(GameScenes.Create(), input);
+        var game = new HeadlessGame(GameScenes.Create(), silentAudio: true);
+        var input = game.Input;
+        var host = game.Host;
         if (HarbourAlarmBenchPilot.StartLevel1(host, input, FrameTime, out string? problem) is not { } pilot)
         {
             output.WriteLine($"skipped: {problem}");

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.Scenes;
@@ -40,7 +41,7 @@ public sealed class NavBenchmark : IBenchmark
 
     static void RunChase(TextWriter output, NavGrid grid, bool withGoals)
     {
-        var host = BenchHost.Load("NavBench", s => Build(s, grid));
+        var host = new HeadlessGame(s => Build(s, grid), silentAudio: true).Host;
         var nav = host.CurrentScene.GetSystem<NavigationSystem>();
         long plans = 0, pending = 0;
         var sampler = new FrameSampler(() =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Scenes;
 
@@ -19,7 +20,7 @@ public sealed class PhysicsEventsBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var host = BenchHost.Load("Busy", Build);
+        var host = new HeadlessGame(Build, silentAudio: true).Host;
         var sampler = new FrameSampler(() => host.Tick(Dt));
         sampler.Run(WarmupSteps);
         var paddle = host.CurrentScene.FindObject("Paddle")!.GetComponent<PhysicsEventCounter>()!;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Scenes;
 using Jitter2;
@@ -44,7 +45,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     static void Compare(TextWriter output, int statics, out GameHost host)
     {
-        host = BenchHost.Load("Bodies", s => BuildScene(s, statics));
+        host = new HeadlessGame(s => BuildScene(s, statics), silentAudio: true).Host;
         var physics = host.CurrentScene.GetSystem<PhysicsWorld>();
         physics.AllowSleeping = false;
         var bare = BuildBare(statics);

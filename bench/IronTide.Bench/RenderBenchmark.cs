@@ -1,6 +1,7 @@
 using IronTide.Content;
 using IronTide.Desktop.Rendering;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Scenes;
 
 namespace IronTide.Bench;
@@ -37,7 +38,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     static void Measure(TextWriter output, SceneRenderer renderer, string label, SceneCatalog scenes, string scene, int minInstances)
     {
-        var host = BenchHost.Create(scenes);
+        var host = new HeadlessGame(scenes, silentAudio: true).Host;
         host.LoadNow(scene);
         renderer.MinInstances = minInstances;
         var frame = new RenderBenchFrame(host, renderer);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Content.Robot;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Input;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Scenes;
@@ -26,8 +27,9 @@ public sealed class RobotBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
-        var input = new ScriptedInput();
-        var host = BenchHost.Load("RobotBench", Build, input);
+        var game = new HeadlessGame(Build, silentAudio: true);
+        var input = game.Input;
+        var host = game.Host;
         var sampler = new FrameSampler(() => host.Tick(FrameTime));
 
         input.SetAxis("Vertical", 1f);

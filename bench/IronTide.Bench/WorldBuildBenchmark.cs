@@ -117,5 +117,5 @@ public sealed class WorldBuildBenchmark : IBenchmark
         output.WriteLine($"  {stats.Line()}");
     }
 
-    static GameHost NewHost() => BenchHost.Create(new SceneCatalog(SceneDefinition.Simple("WorldBench", s => CityMap.Build(s))));
+    static GameHost NewHost() => new HeadlessGame(new SceneCatalog(SceneDefinition.Simple("WorldBench", s => CityMap.Build(s))), silentAudio: true).Host;
 }

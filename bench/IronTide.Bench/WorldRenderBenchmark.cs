@@ -2,6 +2,7 @@ using System.Numerics;
 using IronTide.Content.World;
 using IronTide.Desktop;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Rendering;
 using Raylib_cs;
 
@@ -39,12 +40,12 @@ public sealed class WorldRenderBenchmark : IBenchmark
         using var window = BenchWindow.Open(output);
         if (window == null) return;
         Camera? camera = null;
-        var host = BenchHost.Load("WorldRender", s =>
+        var host = new HeadlessGame(s =>
         {
             CityMap.Build(s);
             var o = s.Create("Main Camera");
             camera = o.Add(new Camera { FieldOfView = 55f, FarClip = 1500f });
-        });
+        }, silentAudio: true).Host;
         var sampler = new FrameSampler(() => Frame(host, window));
         var env = host.CurrentScene.Environment;
         env.DrawWorld = false;

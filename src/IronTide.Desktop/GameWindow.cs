@@ -1,6 +1,7 @@
+using IronTide.Content.Autoplay;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Rendering;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using Raylib_cs;
@@ -46,7 +47,8 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
-    public int Run(GameHost host, int? frames, string? screenshotPath)
+    /// <param name="autoplay">The bot of a demo: while it plays, the overlay shows its badge.</param>
+    public int Run(GameHost host, int? frames, string? screenshotPath, AutoplayBot? autoplay = null)
     {
         int exitCode = 0;
         long frame = 0;
@@ -63,6 +65,7 @@ public sealed class GameWindow : IDisposable
             Raylib.BeginDrawing();
             if (host.HasScene) renderer.Draw(host.CurrentScene, width, height);
             else Raylib.ClearBackground(Color.Black);
+            overlay.AutoplayBadge = autoplay is { Active: true };
             overlay.Draw(host, host.Screen);
             if (last && screenshotPath != null)
             {

@@ -7,15 +7,18 @@ public static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>Runs <paramref name="frames"/> frames (null: until the game asks to quit); returns the frames run.</summary>
-    public static long Run(GameHost host, int? frames)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames (null: until the game asks to quit), or until <paramref name="done"/>
+    /// says so after a frame; returns the frames run.
+    /// </summary>
+    public static long Run(GameHost host, long? frames, Func<bool>? done = null)
     {
         long n = 0;
         while (frames == null || n < frames)
         {
             host.Tick(FrameTime);
             n++;
-            if (host.QuitRequested) break;
+            if (host.QuitRequested || (done != null && done())) break;
         }
         return n;
     }

@@ -1,6 +1,7 @@
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
 using IronTide.Content.Robot;
+using IronTide.Content.Vehicles;
 using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
@@ -44,6 +45,7 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
@@ -52,7 +54,9 @@ public static class GamePlayScene
         yield return 0.7f;
 
         var briefing = BriefingScreens.Build(kit, ui, briefingLogic, level, levelIndex);
-        var screens = GamePlayScreens.Build(kit, ui);
+        InventoryHandler? shop = null;
+        var screens = GamePlayScreens.Build(kit, ui, () => shop?.ShowOwnedGuns());
+        shop = GunShop.Build(kit, robot, groups, levelIndex);
         yield return 0.85f;
 
         var health = player.Add(new PlayerHealth { healthBar = hud.HealthBar });

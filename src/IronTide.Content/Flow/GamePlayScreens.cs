@@ -22,14 +22,16 @@ public sealed class GamePlayScreens
     public required UiText CompleteCash { get; init; }
     public required UiText Reward { get; init; }
 
-    public static GamePlayScreens Build(ScreenKit kit, UIManager ui)
+    /// <param name="openGuns">The pause screen's GUNS button: the shop, to choose among the guns owned.</param>
+    public static GamePlayScreens Build(ScreenKit kit, UIManager ui, Action? openGuns = null)
     {
-        var pause = Screen(kit, "PauseScreen", "PAUSED", new Vector2(520f, 420f), out var pauseCard);
+        var pause = Screen(kit, "PauseScreen", "PAUSED", new Vector2(520f, openGuns == null ? 420f : 506f), out var pauseCard);
         kit.Button(pauseCard, "Resume", "RESUME", new Vector2(0f, 110f), WideButton, () => ui.GameClick(ScreenCodes.Resume), ScreenStyle.Primary,
             UiAlignment.Top, "Esc", "Pause");
         kit.Button(pauseCard, "Restart", "RESTART", new Vector2(0f, 196f), WideButton, () => ui.GameClick(ScreenCodes.Restart), anchor: UiAlignment.Top);
-        kit.Button(pauseCard, "Menu", "MAIN MENU", new Vector2(0f, 282f), WideButton, () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet,
-            UiAlignment.Top);
+        if (openGuns != null) kit.Button(pauseCard, "Guns", "GUNS", new Vector2(0f, 282f), WideButton, openGuns, anchor: UiAlignment.Top);
+        kit.Button(pauseCard, "Menu", "MAIN MENU", new Vector2(0f, openGuns == null ? 282f : 368f), WideButton,
+            () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet, UiAlignment.Top);
 
         var revive = Screen(kit, "RewardedScreen", "ROBOT CRITICAL", new Vector2(700f, 360f), out var reviveCard);
         kit.Text(reviveCard, "Offer", "Watch a short video to repair your robot to full health.", ScreenStyle.BodySize,
@@ -63,6 +65,7 @@ public sealed class GamePlayScreens
         kit.Button(completeCard, "Menu", "MENU", new Vector2(240f, -36f), SmallButton, () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet,
             UiAlignment.Bottom);
         complete.Add(new LevelReward { uiScript = ui, rewardText = reward });
+        MainMenuScene.SaveNoticeText(kit, completeCard, UiAlignment.Top, new Vector2(0f, 212f), new Vector2(740f, 60f));
 
         return new GamePlayScreens
         {

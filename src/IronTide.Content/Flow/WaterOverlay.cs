@@ -14,6 +14,8 @@ public static class WaterOverlay
 {
     public const string Name = "WaterOverlay";
 
+    const int UnderEverything = -100;
+
     static readonly Rgba Tint = new(30, 110, 140, 38);
 
     /// <summary>Band thickness and colour, outermost first.</summary>
@@ -27,7 +29,7 @@ public static class WaterOverlay
     public static SceneObject Build(Scene scene)
     {
         var root = scene.Create(Name);
-        root.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = Tint, BlocksPointer = false });
+        root.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = Tint, BlocksPointer = false, SortOrder = UnderEverything });
         var bands = new List<UiImage>();
         var sizes = new List<Vector2>();
         foreach (var (depth, color) in Layers)
@@ -45,7 +47,7 @@ public static class WaterOverlay
     /// <summary>A band along one edge: stretched along it, <paramref name="size"/> deep across it.</summary>
     static void Band(Scene scene, SceneObject root, List<UiImage> bands, List<Vector2> sizes, Rgba color, UiAlignment edge, Vector2 size)
     {
-        var image = new UiImage { Color = color, BlocksPointer = false };
+        var image = new UiImage { Color = color, BlocksPointer = false, SortOrder = UnderEverything };
         var o = scene.Create("Band", root);
         o.Add(image);
         image.Anchor = edge;

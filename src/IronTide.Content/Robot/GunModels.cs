@@ -22,10 +22,10 @@ public static class GunModels
     {
         var group = Empty(scene, forearm, "gunMesh", new Vector3(0f, -1.1f, 0.75f));
         group.Node.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Striker(Gun(scene, group, 0, 2.0f));
-        Hammer(Gun(scene, group, 1, 2.3f));
-        Tempest(Gun(scene, group, 2, 2.4f));
-        Sunfire(Gun(scene, group, 3, 2.5f));
+        Gun(scene, group, 0, 2.0f);
+        Gun(scene, group, 1, 2.3f);
+        Gun(scene, group, 2, 2.4f);
+        Gun(scene, group, 3, 2.5f);
         for (int i = 1; i < Count; i++) group.GetChild(i).SetActive(false);
         return group;
     }
@@ -37,7 +37,27 @@ public static class GunModels
         var flash = Empty(scene, gun, MuzzleFlashName, new Vector3(0f, 0f, muzzle));
         flash.Add(RobotParticles.MuzzleFlash());
         Empty(scene, gun, GunPointName, new Vector3(0f, 0f, muzzle + 0.1f));
+        Shape(gun, index);
         return gun;
+    }
+
+    /// <summary>Gun <paramref name="index"/>'s model alone, pointing along +Z: for the robot's arm and the gun stands.</summary>
+    public static SceneObject Model(Scene scene, SceneObject parent, int index)
+    {
+        var gun = Empty(scene, parent, Names[index], Vector3.Zero);
+        Shape(gun, index);
+        return gun;
+    }
+
+    static void Shape(SceneObject gun, int index)
+    {
+        switch (index)
+        {
+            case 0: Striker(gun); break;
+            case 1: Hammer(gun); break;
+            case 2: Tempest(gun); break;
+            default: Sunfire(gun); break;
+        }
     }
 
     static void Striker(SceneObject gun)

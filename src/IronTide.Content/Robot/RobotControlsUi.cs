@@ -94,7 +94,7 @@ public sealed class RobotControlsUi
     }
 
     /// <summary>A round button with its caption; the button shows its key (<see cref="UiButton.KeyLabel"/>).</summary>
-    static UiButton Button(Scene scene, SceneObject parent, string name, string caption, string key, UiAlignment anchor, Vector2 position, float size)
+    internal static UiButton Button(Scene scene, SceneObject parent, string name, string caption, string key, UiAlignment anchor, Vector2 position, float size)
     {
         var o = scene.Create(name, parent);
         var button = o.Add(new UiButton { Anchor = anchor, Position = position, Size = new Vector2(size, size), Color = Panel, CornerRadius = size * 0.5f, KeyLabel = key });

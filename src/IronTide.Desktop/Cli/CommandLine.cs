@@ -17,6 +17,7 @@ public static class CommandLine
           --screenshot PATH    write a PNG screenshot at the last frame (needs a window)
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
+          --autoplay           let the bot play (headless: exit 0 on a win, 3 on a loss)
           --write-icons PATH   write the game's icons into the folder PATH (needs a display)
           --version            show the game's version
           --help               show this text
@@ -36,7 +37,7 @@ public static class CommandLine
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            bool switchFlag = flag is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--debug-draw";
+            bool switchFlag = flag is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--debug-draw" or "--autoplay";
             if (switchFlag && value != null)
             {
                 error = $"{flag} takes no value";
@@ -52,6 +53,7 @@ public static class CommandLine
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--debug-draw": o = o with { DebugDraw = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--width": o = o with { Width = Int(flag, value, 320, 7680, ref error) }; break;
                 case "--height": o = o with { Height = Int(flag, value, 240, 4320, ref error) }; break;
                 case "--frames": o = o with { Frames = Int(flag, value, 1, int.MaxValue, ref error) }; break;
@@ -60,7 +62,7 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDirectory = Text(flag, value, ref error) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Text(flag, value, ref error) }; break;
                 case "--write-icons": o = o with { IconFolder = Text(flag, value, ref error) }; break;
-                default: error = $"unknown option \"{args[i]}\""; break;
+                default: error = $"unknown option \"{flag}\""; break;
             }
             if (error != null) return null;
         }
@@ -68,8 +70,10 @@ public static class CommandLine
         if (o.Scene != null && o.Level != null) error = "--scene and --level cannot be used together";
         else if (o.Headless && o.ScreenshotPath != null) error = "--screenshot needs a window; it cannot be used with --headless";
         if (error != null) return null;
-        return o.ScreenshotPath == null ? o : o with { ScreenshotPath = Path.GetFullPath(o.ScreenshotPath) };
+        return o with { ScreenshotPath = Full(o.ScreenshotPath) };
     }
+
+    static string? Full(string? path) => path == null ? null : Path.GetFullPath(path);
 
     static string Text(string flag, string? value, ref string? error)
     {

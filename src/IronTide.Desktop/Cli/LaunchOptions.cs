@@ -28,6 +28,9 @@ public sealed record LaunchOptions
 
     public bool DebugDraw { get; init; }
 
+    /// <summary>The bot plays: headless it ends at the level's result; in the window any key or click takes over.</summary>
+    public bool Autoplay { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Write the game's icons (PNG at every size and a Windows .ico) into this folder and exit.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Input;
 using IronTide.Engine.Services;
@@ -35,6 +35,9 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
 
     public InputBindings Bindings { get; }
 
+    /// <summary>Whether a key, mouse button or gamepad button went down in the last sampled frame.</summary>
+    public bool PlayerActed { get; private set; }
+
     public void Apply(VirtualInput input)
     {
         keysPressed.Clear();
@@ -42,11 +45,13 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         var screen = host.Screen;
         var pointer = screen.PixelToReference(Raylib.GetMousePosition());
         mouse.Sample(Raylib.IsWindowFocused() && (host.CursorLocked || InWindow(Raylib.GetMousePosition())));
+        PlayerActed = keysPressed.Count > 0 || mouse.Pressed(MouseButton.Left) || mouse.Pressed(MouseButton.Right) ||
+                      mouse.Pressed(MouseButton.Middle) || Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
         // The advert card covers the game and takes its own clicks; the game gets no input meanwhile.
         if (host.Services.Advertising.IsShowing)
         {
-            if (host.Services.Advertising is LocalAdvertising { Current.Closable: true } ads &&
-                mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer))
+            var ads = host.Services.Advertising;
+            if (ads.Current is { Closable: true } && mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer))
                 ads.Close();
             input.Pointer.Present = false;
             input.Pointer.Held = false;

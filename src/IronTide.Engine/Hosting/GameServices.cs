@@ -18,10 +18,6 @@ public sealed class GameServices
         Log = log;
     }
 
-    /// <summary>In-memory store, recorded audio, analytics and links, local adverts and a memory log.</summary>
-    public static GameServices ForTests() => new(new MemoryProgressStore(), new RecordingAudioBackend(),
-        new LocalAdvertising(), new RecordingAnalytics(), new RecordingUrlOpener(), new MemoryGameLog());
-
     public IProgressStore Store { get; }
 
     public IAudioBackend Audio { get; }

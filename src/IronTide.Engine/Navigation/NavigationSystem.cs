@@ -9,6 +9,8 @@ namespace IronTide.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : SceneSystem
 {
+    public override int Order => SystemOrder.Navigation;
+
     readonly IndexedList<NavAgent> agents = new();
     readonly Queue<NavAgent> planQueue = new();
     NavGrid? grid;

@@ -9,11 +9,16 @@ namespace IronTide.Engine.Services;
 /// Analytics kept on this machine: one JSON object per line in analytics.jsonl in the data
 /// directory, for example
 /// <c>{"time":"2026-12-23T14:15:00.000Z","session":"…","version":"0.9.0+0702c1f","event":"progression","status":0,"text":"Level 1 Start"}</c>.
-/// A failure to write is reported once in the log and never reaches the game.
+/// A failure to write is reported once in the log and never reaches the game. Lines are never
+/// written through a link. Past <see cref="RotateBytes"/> the log moves to <c>analytics.jsonl.1</c>
+/// (replacing the one before) and a fresh log begins.
 /// </summary>
 public sealed class JsonLinesAnalytics : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
+
+    /// <summary>About ten thousand events.</summary>
+    public const long DefaultRotateBytes = 2L << 20;
 
     readonly DataDirectory directory;
     readonly IGameLog log;
@@ -26,8 +31,10 @@ public sealed class JsonLinesAnalytics : IAnalytics
     {
     }
 
-    public JsonLinesAnalytics(DataDirectory directory, IGameLog log, string sessionId, Func<DateTimeOffset> now)
+    public JsonLinesAnalytics(DataDirectory directory, IGameLog log, string sessionId, Func<DateTimeOffset> now,
+        long rotateBytes = DefaultRotateBytes)
     {
+        RotateBytes = rotateBytes;
         this.directory = directory;
         this.log = log;
         this.now = now;
@@ -36,6 +43,11 @@ public sealed class JsonLinesAnalytics : IAnalytics
     }
 
     public string FilePath { get; }
+
+    /// <summary>Where the log goes once it reaches <see cref="RotateBytes"/>.</summary>
+    public string PreviousPath => FilePath + ".1";
+
+    public long RotateBytes { get; }
 
     /// <summary>Written with every line, so the events of one run of the game can be told apart.</summary>
     public string SessionId { get; }
@@ -58,7 +70,23 @@ public sealed class JsonLinesAnalytics : IAnalytics
         {
             Compose(kind, status, text);
             directory.EnsureExists();
+            switch (FileEntries.Of(FilePath))
+            {
+                case EntryKind.Link or EntryKind.Special:
+                    // Never append to what a link points at: the link goes, a log of our own begins.
+                    File.Delete(FilePath);
+                    break;
+                case EntryKind.Directory:
+                    throw new IOException($"{FilePath} is a folder");
+            }
             using var stream = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+            if (stream.Length > 0 && stream.Length >= RotateBytes)
+            {
+                stream.Dispose();
+                File.Move(FilePath, PreviousPath, overwrite: true);
+                Append(kind, status, text);
+                return;
+            }
             StartOnFreshLine(stream);
             stream.Write(line.WrittenSpan);
         }

@@ -7,6 +7,8 @@ namespace IronTide.Engine.Storage;
 /// <summary>
 /// The progress file: <c>{"format":1,"values":{"Cash":1000,...}}</c>. Any other shape, a value
 /// that is not a 32-bit integer, or text that is not complete JSON counts as damaged.
+/// Reading and writing share every limit: at most <see cref="MaxKeys"/> keys of at most
+/// <see cref="MaxKeyLength"/> characters, so whatever the store holds fits in <see cref="MaxBytes"/>.
 /// </summary>
 internal static class ProgressFileFormat
 {
@@ -17,6 +19,9 @@ internal static class ProgressFileFormat
 
     /// <summary>Keys are short names; longer ones are refused.</summary>
     public const int MaxKeyLength = 256;
+
+    /// <summary>The game uses four keys. Even this many keys of the longest, fully escaped kind stay far below <see cref="MaxBytes"/>.</summary>
+    public const int MaxKeys = 256;
 
     static readonly byte[] Utf8Bom = [0xEF, 0xBB, 0xBF];
 
@@ -50,15 +55,18 @@ internal static class ProgressFileFormat
         return buffer.ToArray();
     }
 
-    /// <summary>Reads the file's values into <paramref name="into"/>; false with the reason when it is damaged.</summary>
-    public static bool TryRead(byte[] bytes, Dictionary<string, int> into, out string problem)
+    /// <summary>
+    /// Reads the file's values into <paramref name="into"/>; false with the reason when it is damaged.
+    /// Entries that are kept out (a repeated key, a key that could not be written back) are named in <paramref name="notes"/>.
+    /// </summary>
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, int> into, List<string> notes, out string problem)
     {
         try
         {
-            var text = bytes.AsMemory();
+            var text = bytes;
             if (text.Span.StartsWith(Utf8Bom)) text = text[Utf8Bom.Length..];
             using var doc = JsonDocument.Parse(text);
-            problem = ReadValues(doc.RootElement, into);
+            problem = ReadValues(doc.RootElement, into, notes);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
@@ -67,7 +75,7 @@ internal static class ProgressFileFormat
         return problem.Length == 0;
     }
 
-    static string ReadValues(JsonElement root, Dictionary<string, int> into)
+    static string ReadValues(JsonElement root, Dictionary<string, int> into, List<string> notes)
     {
         if (root.ValueKind != JsonValueKind.Object ||
             !root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.Number ||
@@ -78,9 +86,27 @@ internal static class ProgressFileFormat
         foreach (var entry in entries.EnumerateObject())
         {
             if (entry.Value.ValueKind != JsonValueKind.Number || !entry.Value.TryGetInt32(out var value))
-                return $"is damaged (\"{entry.Name}\" is not a whole number)";
-            into[entry.Name] = value;
+                return $"is damaged (\"{Shown(entry.Name)}\" is not a whole number)";
+            if (!IsStorableKey(entry.Name))
+                notes.Add($"ignored a key that cannot be stored (\"{Shown(entry.Name)}\")");
+            else if (into.ContainsKey(entry.Name))
+            {
+                notes.Add($"\"{Shown(entry.Name)}\" appears more than once; its last value, {value}, counts");
+                into[entry.Name] = value;
+            }
+            else if (into.Count >= MaxKeys)
+                notes.Add($"ignored \"{Shown(entry.Name)}\": a progress file holds at most {MaxKeys} keys");
+            else into[entry.Name] = value;
         }
         return "";
+    }
+
+    /// <summary>A key as a log line shows it: shortened, and with control characters escaped.</summary>
+    public static string Shown(string key)
+    {
+        var shown = key.Length > 40 ? key[..40] + "..." : key;
+        var text = new StringBuilder(shown.Length);
+        foreach (var c in shown) text.Append(char.IsControl(c) || char.IsSurrogate(c) ? $"\\u{(int)c:x4}" : c);
+        return text.ToString();
     }
 }

@@ -132,8 +132,7 @@ public sealed class EnemyShark : Component
     public void Death()
     {
         if (isDead) return;
-        var store = Host.Services.Store;
-        store.SetInt(ProgressKeys.Cash, store.GetInt(ProgressKeys.Cash, 0) + Reward);
+        ProgressKeys.AddCash(Host.Services.Store, Reward);
         if (AddText != null)
         {
             AddText.SetActive(true);

@@ -20,5 +20,7 @@ public static class GameStatics
         PlayerHealth.health = PlayerHealth.FullHealth;
         CarHealth.destroyCount = 0;
         LocationBehaviour.destroyCount = 0;
+        InventoryHandler.instance = null;
+        ActivePlayer.instance = null;
     }
 }

@@ -126,8 +126,7 @@ public sealed class UIManager : Component
     {
         int reward = RewardFor(LevelSelection.currentLevel);
         if (reward == 0) return;
-        var store = Host.Services.Store;
-        store.SetInt(ProgressKeys.Cash, store.GetInt(ProgressKeys.Cash, 0) + reward);
+        ProgressKeys.AddCash(Host.Services.Store, reward);
     }
 
     /// <summary>Shows the revive offer.</summary>

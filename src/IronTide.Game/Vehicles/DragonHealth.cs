@@ -26,8 +26,7 @@ public sealed class DragonHealth : Component, IDamageReceiver
         if (healthbar != null) healthbar.FillAmount -= damage / 100f;
         if (health > 0f) return;
         isDead = true;
-        var store = Host.Services.Store;
-        store.SetInt(ProgressKeys.Cash, store.GetInt(ProgressKeys.Cash, 0) + Reward);
+        ProgressKeys.AddCash(Host.Services.Store, Reward);
         if (cashUp != null)
         {
             cashUp.SetActive(true);

@@ -4,6 +4,7 @@ using IronTide.Content.Robot;
 using IronTide.Content.Tests.Flow;
 using IronTide.Content.Tests.Robot;
 using IronTide.Engine.Particles;
+using IronTide.Game.Flow;
 using IronTide.Game.Player;
 
 namespace IronTide.Content.Tests.Combat;
@@ -14,7 +15,7 @@ public class EnemyBulletTests
     [Fact]
     public void EnemyBullets_FiredAtTheRobot_WoundItFiveAHit_AndSparkWhereTheyStrike()
     {
-        FlowGame.ResetStatics();
+        GameStatics.Reset();
         var robot = new RobotScene();
         var scene = robot.Host.CurrentScene;
         robot.Parts.Root.Add(new PlayerHealth());

@@ -18,10 +18,9 @@ public sealed class MissileTrailTests
     {
         var template = which == "player" ? MissileTemplates.Player(3, null) : MissileTemplates.Enemy();
         var from = new Vector3(0f, 20f, 0f);
-        var host = new GameHost(new SceneCatalog(SceneDefinition.Simple("Sky", _ => { })), GameServices.ForTests());
-        var scene = host.LoadNow(0);
-        var missile = scene.Spawn(template, from, Rotation.Euler(-10f, 35f, 0f));
-        for (int i = 0; i < 30; i++) host.Tick(1f / 60f);
+        var game = new HeadlessGame(_ => { }, 1f / 60f);
+        var missile = game.Scene.Spawn(template, from, Rotation.Euler(-10f, 35f, 0f));
+        game.Step(30);
 
         var trail = missile.GetComponentInChildren<ParticleEmitter>()!;
         Assert.False(trail.CollidesWithWorld);

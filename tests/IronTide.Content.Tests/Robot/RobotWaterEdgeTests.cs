@@ -31,19 +31,15 @@ public class RobotWaterEdgeTests
     [MemberData(nameof(Walks))]
     public void WalkingStraightOn_EndsWhereAPlayerWouldExpect(string name, Vector3 start, float yaw, float seconds, Func<Vector3, bool> expected)
     {
-        var input = new ScriptedInput();
         PlayerRobotParts parts = null!;
-        var def = SceneDefinition.Simple("WaterEdge", scene =>
+        var game = new HeadlessGame(scene =>
         {
             CityMap.Build(scene, new CityMapOptions { Traffic = false, Navigation = false });
             parts = PlayerRobot.Build(scene, start, yaw);
-        });
-        var host = new GameHost(new SceneCatalog(def), GameServices.ForTests());
-        host.Input.Sources.Add(input);
-        host.LoadNow(0);
-        for (int i = 0; i < 30; i++) host.Tick(1f / 60f);
-        input.SetAxis("Vertical", 1f);
-        for (int i = 0; i < (int)(seconds * 60f); i++) host.Tick(1f / 60f);
+        }, 1f / 60f);
+        game.Step(30);
+        game.Input.SetAxis("Vertical", 1f);
+        game.Step((int)(seconds * 60f));
         var end = parts.Root.Node.Position;
         Assert.True(expected(end), $"{name}: the robot ended at {end}");
     }

@@ -38,6 +38,7 @@ public class CommandLineTests
     [InlineData("takes no value", "--headless=yes")]
     [InlineData("cannot be used together", "--scene", "Sandbox", "--level", "2")]
     [InlineData("needs a window", "--headless", "--screenshot", "/tmp/x.png")]
+    [InlineData("takes no value", "--autoplay=1")]
     public void Parse_Fails_WithAReason(string reason, params string[] args)
     {
         var o = CommandLine.Parse(args, out var error);

@@ -19,6 +19,35 @@ public class ExitCodeTests
     }
 
     [Fact]
+    public void UnknownFlag_IsNamed_NotTheValueAfterIt()
+    {
+        var r = GameProcess.Run(["--bogus", "foo"]);
+
+        Assert.True(r.ExitCode == 2, r.ToString());
+        Assert.StartsWith("IronTide: unknown option \"--bogus\"", r.StandardError);
+    }
+
+    [Fact]
+    public void UnwritableScreenshot_IsReportedBeforeTheRun()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "irontide-shot-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "not a folder");
+        try
+        {
+            // A million frames would take hours: only a check before the run ends this in time.
+            var r = GameProcess.Run(["--scene", "Sandbox", "--frames", "1000000", "--screenshot", Path.Combine(blocker, "shot.png")],
+                timeoutSeconds: 60);
+
+            Assert.True(r.ExitCode == 1, r.ToString());
+            Assert.Contains("shot.png", r.StandardError);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
     public void Help_PrintsUsage_AndExitsZero()
     {
         var r = GameProcess.Run(["--help"]);
@@ -44,6 +73,22 @@ public class ExitCodeTests
 
         Assert.True(r.ExitCode == 0, r.ToString());
         Assert.Equal("", r.StandardError);
+    }
+
+    /// <summary>Level 1 has a plan the bot wins with; level 2 has none yet, so its clock runs out.</summary>
+    [Theory]
+    [InlineData(1, 0, "won")]
+    [InlineData(2, 3, "lost")]
+    public void HeadlessAutoplay_EndsAtTheResult_WithItsExitCode_AndOneLine(int level, int exitCode, string result)
+    {
+        var data = Directory.CreateTempSubdirectory("irontide-autoplay-").FullName;
+        var r = GameProcess.Run(["--headless", "--autoplay", "--level", level.ToString(), "--data-dir", data], NoDisplay);
+
+        Assert.True(r.ExitCode == exitCode, r.ToString());
+        var lines = r.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Matches($@"^Level {level} {result} in \d+\.\d s of game time \(\d+ frames\)$", lines[^1]);
+        string log = File.ReadAllText(Path.Combine(data, "analytics.jsonl"));
+        Assert.Equal(result == "won", log.Contains($"\"Level {level} Won\""));
     }
 
     [Fact]

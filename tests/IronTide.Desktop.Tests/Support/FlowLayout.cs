@@ -1,5 +1,4 @@
 using IronTide.Content;
-using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.UI;
 
@@ -12,32 +11,21 @@ namespace IronTide.Desktop.Tests;
 /// </summary>
 public static class FlowLayout
 {
-    static readonly Dictionary<string, Scene> Built = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, HeadlessGame> Built = new(StringComparer.Ordinal);
 
     /// <summary>The widget's rectangle in reference space, as laid out in scene <paramref name="sceneName"/>.</summary>
     public static UiRect Rect(string sceneName, string path)
     {
         lock (Built)
         {
-            if (!Built.TryGetValue(sceneName, out var scene))
+            if (!Built.TryGetValue(sceneName, out var game))
             {
                 // GamePlay is laid out for the level chosen last; the window test plays level 1.
                 Game.Flow.LevelSelection.currentLevel = 0;
-                var host = new GameHost(GameScenes.Create(), GameServices.ForTests());
-                scene = host.LoadNow(sceneName);
-                Built[sceneName] = scene;
+                game = new HeadlessGame(GameScenes.Create(), sceneName);
+                Built[sceneName] = game;
             }
-            return Find(scene, path).GetComponent<UiElement>()?.Rect
-                   ?? throw new InvalidOperationException($"\"{path}\" in {sceneName} is not a widget.");
+            return game.Find<UiElement>(path).Rect;
         }
-    }
-
-    static SceneObject Find(Scene scene, string path)
-    {
-        var names = path.Split('/');
-        var o = scene.FindObject(names[0]) ?? throw new InvalidOperationException($"No object \"{names[0]}\" in {scene.Name}.");
-        for (int i = 1; i < names.Length; i++)
-            o = o.FindChild(names[i]) ?? throw new InvalidOperationException($"No \"{names[i]}\" under \"{o.Name}\" in {scene.Name}.");
-        return o;
     }
 }

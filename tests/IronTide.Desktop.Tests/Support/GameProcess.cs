@@ -27,8 +27,9 @@ public sealed class GameProcess : IDisposable
             WorkingDirectory = AppContext.BaseDirectory,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
-        // Keep the game's progress and analytics files out of the user's own data folder.
-        info.Environment["XDG_DATA_HOME"] = DataHome;
+        // Keep the game's progress and analytics files out of the user's own data folder, and give every
+        // game its own: one data folder holds one running game.
+        info.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("irontide-data-").FullName;
         if (environment != null)
         {
             foreach (var (k, v) in environment)
@@ -48,8 +49,18 @@ public sealed class GameProcess : IDisposable
         return game.WaitForExit(timeoutSeconds);
     }
 
-    /// <summary>The data folder the game runs with in tests.</summary>
-    public static string DataHome { get; } = Directory.CreateTempSubdirectory("irontide-data-").FullName;
+    /// <summary>Runs the game through the shell, so that its standard streams can be redirected (<paramref name="redirect"/>, such as "2&gt;/dev/full").</summary>
+    public static GameResult RunRedirected(IEnumerable<string> args, string redirect, int timeoutSeconds = 60)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "IronTide");
+        var quoted = string.Join(' ', args.Prepend(exe).Select(a => "'" + a.Replace("'", "'\\''", StringComparison.Ordinal) + "'"));
+        var info = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add($"exec {quoted} {redirect}");
+        info.Environment["XDG_DATA_HOME"] = Directory.CreateTempSubdirectory("irontide-data-").FullName;
+        using var game = new GameProcess(Process.Start(info) ?? throw new InvalidOperationException("Cannot start the shell."));
+        return game.WaitForExit(timeoutSeconds);
+    }
 
     public int Id => process.Id;
 

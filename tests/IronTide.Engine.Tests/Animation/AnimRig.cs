@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine.Animation;
+using IronTide.Engine.Hosting;
 
 namespace IronTide.Engine.Tests.Animation;
 
@@ -8,7 +9,7 @@ public sealed class AnimRig
 {
     public AnimRig(AnimatorController controller, Action<SceneObject>? addComponents = null, float frameTime = 0.02f)
     {
-        Game = new TestGame(s =>
+        Game = new HeadlessGame(s =>
         {
             Root = s.Create("Robot");
             Hips = s.Create("Hips", new Vector3(0f, 1f, 0f), Root);
@@ -18,7 +19,7 @@ public sealed class AnimRig
         }, frameTime);
     }
 
-    public TestGame Game { get; }
+    public HeadlessGame Game { get; }
 
     public SceneObject Root { get; private set; } = null!;
 

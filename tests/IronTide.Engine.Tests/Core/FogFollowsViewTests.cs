@@ -1,3 +1,4 @@
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Rendering;
 
 namespace IronTide.Engine.Tests.Core;
@@ -8,7 +9,7 @@ public class FogFollowsViewTests
     public void Fog_StaysInsideTheFarClip_ClosingAtOnceAndOpeningGradually()
     {
         Camera camera = null!;
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var o = s.Create("Main Camera");
             camera = o.Add(new Camera { FarClip = 200f });

@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 
 namespace IronTide.Engine.Tests.Core;
 
@@ -8,7 +9,7 @@ public class LifecycleTests
     public void SceneLoad_CreatesEveryObject_ThenFirstActive_BeforeAnyFrame()
     {
         var journal = new List<string>();
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             s.Create("a").Add(new Probe { Journal = journal, Label = "a" });
             s.Create("b").Add(new Probe { Journal = journal, Label = "b" });
@@ -23,7 +24,7 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         SceneObject late = null!;
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             late = s.Create("late");
             late.Add(new Probe { Journal = journal, Label = "late" });
@@ -48,7 +49,7 @@ public class LifecycleTests
     {
         var journal = new List<string>();
         Probe p = null!;
-        var game = new TestGame(s => p = s.Create("x").Add(new Probe { Journal = journal }));
+        var game = new HeadlessGame(s => p = s.Create("x").Add(new Probe { Journal = journal }));
         game.Step();
         p.Schedule(p.Ping, 0.1f);
         p.StartRoutine(Ticks(p));
@@ -67,7 +68,7 @@ public class LifecycleTests
     public void RemoveWithDelay_RemovesAfterGameTime()
     {
         SceneObject o = null!;
-        var game = new TestGame(s => o = s.Create("x"));
+        var game = new HeadlessGame(s => o = s.Create("x"));
         o.Remove(0.5f);
         game.Run(0.46f);
         Assert.False(o.IsRemoved);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 
 namespace IronTide.Engine.Tests.Core;
@@ -43,7 +44,7 @@ public class RotationTests
     [Fact]
     public void ChildNode_ComposesParentRotationAndPosition()
     {
-        var game = new TestGame(_ => { });
+        var game = new HeadlessGame(_ => { });
         var parent = game.Scene.Create("p");
         var child = game.Scene.Create("c", parent);
         parent.Node.Rotation = Rotation.Euler(0, 90, 0);

@@ -1,14 +1,15 @@
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 
 namespace IronTide.Engine.Tests.Core;
 
 public class SchedulingTests
 {
-    static (TestGame game, Probe probe, List<string> journal) Setup()
+    static (HeadlessGame game, Probe probe, List<string> journal) Setup()
     {
         var journal = new List<string>();
         Probe p = null!;
-        var game = new TestGame(s => p = s.Create("x").Add(new Probe { Journal = journal }), 0.01f);
+        var game = new HeadlessGame(s => p = s.Create("x").Add(new Probe { Journal = journal }), 0.01f);
         game.Step();
         return (game, p, journal);
     }

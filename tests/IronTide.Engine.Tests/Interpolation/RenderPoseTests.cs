@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine.Cameras;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
@@ -14,9 +15,9 @@ public sealed class RenderPoseTests
     const float Speed = 6f;
 
     /// <summary>A body without gravity gliding along +X; its driver may turn or move it.</summary>
-    static TestGame Glider(Action<Node>? physicsStep = null, Action<Node>? frame = null, bool kinematic = false)
+    static HeadlessGame Glider(Action<Node>? physicsStep = null, Action<Node>? frame = null, bool kinematic = false)
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var o = PhysicsScene.Box(s, "Glider", new Vector3(0f, 5f, 0f));
             o.Add(new RigidBody { UseGravity = false, IsKinematic = kinematic, Velocity = kinematic ? Vector3.Zero : new Vector3(Speed, 0f, 0f) });
@@ -27,7 +28,7 @@ public sealed class RenderPoseTests
         return game;
     }
 
-    static Node Node(TestGame game, string name) => game.Scene.FindObject(name)!.Node;
+    static Node Node(HeadlessGame game, string name) => game.Scene.FindObject(name)!.Node;
 
     [Fact]
     public void AGlidingTurningBody_IsDrawnEvenlyEachFrame_WhileItsNodeMovesInSteps()
@@ -148,7 +149,7 @@ public sealed class RenderPoseTests
     {
         static Vector3[] Run(bool interpolate)
         {
-            var game = new TestGame(s =>
+            var game = new HeadlessGame(s =>
             {
                 PhysicsScene.Ground(s);
                 for (int i = 0; i < 12; i++)

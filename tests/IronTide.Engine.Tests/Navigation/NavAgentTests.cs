@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Navigation;
 
 namespace IronTide.Engine.Tests.Navigation;
@@ -12,9 +13,9 @@ public class NavAgentTests
         return NavGridBaker.Bake(settings, new[] { new NavObstacle(Vector2.Zero, new Vector2(0.5f, 12f), 0f, 0f, 4f) });
     }
 
-    static (TestGame game, NavAgent agent) Setup(Vector3 start, NavAgent agent, NavGrid? grid = null)
+    static (HeadlessGame game, NavAgent agent) Setup(Vector3 start, NavAgent agent, NavGrid? grid = null)
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             s.GetSystem<NavigationSystem>().Grid = grid ?? WallGrid();
             s.Create("walker", start).Add(agent);
@@ -131,7 +132,7 @@ public class NavAgentTests
     {
         var agents = new List<NavAgent>();
         NavigationSystem nav = null!;
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             nav = s.GetSystem<NavigationSystem>();
             nav.Grid = WallGrid();

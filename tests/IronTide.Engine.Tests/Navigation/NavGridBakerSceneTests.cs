@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.Physics;
 
@@ -18,7 +19,7 @@ public class NavGridBakerSceneTests
     static NavGrid BakeScene(Action<Scene> build)
     {
         NavGrid grid = null!;
-        _ = new TestGame(s =>
+        _ = new HeadlessGame(s =>
         {
             build(s);
             grid = NavGridBaker.FromScene(s, Settings);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 
@@ -6,14 +7,14 @@ namespace IronTide.Engine.Tests.Particles;
 
 public class ParticleCollisionTests
 {
-    sealed record Fixture(TestGame Game, ParticleEmitter Emitter, ParticleHitRecorder Recorder);
+    sealed record Fixture(HeadlessGame Game, ParticleEmitter Emitter, ParticleHitRecorder Recorder);
 
     /// <summary>A ground slab (top at y = 0) and an emitter 3.5 up, pointing straight down.</summary>
     static Fixture Setup(Action<Scene>? extra = null, bool collides = true)
     {
         ParticleEmitter emitter = null!;
         ParticleHitRecorder recorder = null!;
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var ground = s.Create("Ground", new Vector3(0, -0.5f, 0));
             ground.Add(new BoxCollider { Size = new Vector3(40, 1, 40) });

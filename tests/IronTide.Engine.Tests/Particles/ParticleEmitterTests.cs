@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Rendering;
 
@@ -9,9 +10,9 @@ public class ParticleEmitterTests
     // 1/40 s frames keep Rate * dt exact in binary.
     const float Frame = 0.025f;
 
-    static (TestGame game, ParticleEmitter emitter) Setup(ParticleEmitter emitter)
+    static (HeadlessGame game, ParticleEmitter emitter) Setup(ParticleEmitter emitter)
     {
-        var game = new TestGame(s => s.Create("emitter").Add(emitter), Frame);
+        var game = new HeadlessGame(s => s.Create("emitter").Add(emitter), Frame);
         return (game, emitter);
     }
 

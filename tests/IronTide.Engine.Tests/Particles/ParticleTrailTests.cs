@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Tests.Physics;
@@ -11,7 +12,7 @@ public sealed class ParticleTrailTests
     const float Frame = 1f / 60f;
     const float Speed = 60f;
 
-    static (TestGame Game, Node Body, ParticleEmitter Emitter) Glider(bool alongPath, bool collides = false)
+    static (HeadlessGame Game, Node Body, ParticleEmitter Emitter) Glider(bool alongPath, bool collides = false)
     {
         var emitter = new ParticleEmitter
         {
@@ -23,7 +24,7 @@ public sealed class ParticleTrailTests
             CollidesWithWorld = collides,
             CollisionLayerMask = 0,
         };
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var o = PhysicsScene.Box(s, "Glider", new Vector3(0f, 5f, 0f));
             o.Add(new RigidBody { UseGravity = false, Velocity = new Vector3(Speed, 0f, 0f) });

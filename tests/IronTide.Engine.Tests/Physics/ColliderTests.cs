@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -14,7 +15,7 @@ public sealed class ColliderTests
     [Fact]
     public void Colliders_ScaleWithTheLossyScale_AndCapsulesLieAlongTheirAxis()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var parent = s.Create("Parent", new Vector3(0f, 0f, 0f));
             parent.Node.LocalScale = new Vector3(2f, 2f, 2f);
@@ -37,7 +38,7 @@ public sealed class ColliderTests
     [Fact]
     public void ChildCollider_FollowsItsObjectTurningOnTheBody_WithoutNewContacts()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             var hull = PhysicsScene.Box(s, "Hull", new Vector3(0f, 0.5f, 0f), new Vector3(2f, 1f, 2f));
@@ -66,7 +67,7 @@ public sealed class ColliderTests
     [Fact]
     public void RigidBody_AddedAtRunTime_TakesOverTheStaticColliders_AndGivesThemBackWhenRemoved()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             var car = PhysicsScene.Box(s, "Car", new Vector3(0f, 3f, 0f));
@@ -93,7 +94,7 @@ public sealed class ColliderTests
     [Fact]
     public void Trigger_TurnedSolidAtRunTime_StartsHoldingBodiesUp()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Box(s, "Floor", Vector3.Zero, new Vector3(10f, 1f, 10f), trigger: true);
             PhysicsScene.DynamicBox(s, "Crate", new Vector3(0f, 1.5f, 0f));
@@ -108,7 +109,7 @@ public sealed class ColliderTests
     [Fact]
     public void SceneReload_StartsAFreshWorld()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             PhysicsScene.DynamicBox(s, "Crate", new Vector3(0f, 2f, 0f));
@@ -127,7 +128,7 @@ public sealed class ColliderTests
     [Fact]
     public void StaticCollider_MovedByItsNode_HoldsBodiesWhereItNowIs()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Box(s, "Shelf", new Vector3(0f, 2f, 0f), new Vector3(2f, 0.2f, 2f));
             PhysicsScene.DynamicBox(s, "Crate", new Vector3(10f, 4f, 0f));

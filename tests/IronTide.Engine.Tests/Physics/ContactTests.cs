@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -8,7 +9,7 @@ public sealed class ContactTests
     [Fact]
     public void ContactBegin_ReachesBothSidesOnce_PerCollision()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s).Add(new PhysicsProbe());
             PhysicsScene.DynamicSphere(s, "Ball", new Vector3(0f, 2f, 0f)).Add(new PhysicsProbe());
@@ -34,7 +35,7 @@ public sealed class ContactTests
     [Fact]
     public void ContactBegin_FiresAgain_ForANewCollisionAfterABounceAway()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             PhysicsScene.DynamicSphere(s, "Ball", new Vector3(0f, 0.5f, 0f)).Add(new PhysicsProbe());
@@ -51,7 +52,7 @@ public sealed class ContactTests
     [Fact]
     public void ContactBegin_ReportsEachColliderOfACompoundBody()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             var cart = s.Create("Cart", new Vector3(0f, 1f, 0f));
@@ -69,7 +70,7 @@ public sealed class ContactTests
     [Fact]
     public void ContactBegin_StillReachesTheOtherSide_WhenTheFirstDeactivatesItself()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s).Add(new PhysicsProbe());
             var a = PhysicsScene.DynamicSphere(s, "A", new Vector3(0f, 1f, 0f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -7,7 +8,7 @@ public sealed class DeterminismTests
 {
     static Vector3[] Simulate()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             for (int i = 0; i < 30; i++)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -6,7 +7,7 @@ namespace IronTide.Engine.Tests.Physics;
 public sealed class ExplosionTests
 {
     // Half-metre boxes of mass 0.125 on the ground at x = 1, 2, 3, 4 and 6; blast at the origin, radius 5, upward modifier 1.
-    static TestGame Yard() => new(s =>
+    static HeadlessGame Yard() => new(s =>
     {
         PhysicsScene.Ground(s);
         foreach (int x in new[] { 1, 2, 3, 4, 6 })
@@ -15,7 +16,7 @@ public sealed class ExplosionTests
         wall.Add(new PhysicsProbe());
     });
 
-    static RigidBody Body(TestGame g, string name) => g.Scene.FindObject(name)!.GetComponent<RigidBody>()!;
+    static RigidBody Body(HeadlessGame g, string name) => g.Scene.FindObject(name)!.GetComponent<RigidBody>()!;
 
     [Theory]
     [InlineData(1, 0.85f)]
@@ -72,7 +73,7 @@ public sealed class ExplosionTests
     [Fact]
     public void Explosion_PushesABodyGivenToAStaticObjectInTheSameFrame()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             PhysicsScene.Box(s, "Wreck", new Vector3(2f, 0.5f, 0f));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -6,7 +7,7 @@ namespace IronTide.Engine.Tests.Physics;
 public sealed class QueryTests
 {
     // Along +X from the origin: a trigger at 1.5, a box on layer 2 at 2.5, a box on layer 1 at 4.5.
-    static TestGame RayLane() => new(s =>
+    static HeadlessGame RayLane() => new(s =>
     {
         var trigger = s.Create("Trigger", new Vector3(2f, 0f, 0f));
         trigger.Add(new SphereCollider { Radius = 0.5f, IsTrigger = true });
@@ -50,7 +51,7 @@ public sealed class QueryTests
     [Fact]
     public void Raycast_ReportsTheBody_OfAChildColliderOnADynamicBody()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var tank = s.Create("Tank", new Vector3(0f, 5f, 0f));
             tank.Add(new RigidBody { UseGravity = false });
@@ -67,7 +68,7 @@ public sealed class QueryTests
     [Fact]
     public void OverlapSphere_FindsEachColliderOfABodySeparately_InTreeOrder()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var dragon = s.Create("Dragon", new Vector3(0f, 2f, 0f));
             dragon.Add(new SphereCollider { Radius = 0.5f, Center = new Vector3(-1f, 0f, 0f) });
@@ -95,7 +96,7 @@ public sealed class QueryTests
     [Fact]
     public void OverlapSphere_UsesTheExactShape_NotItsBoundingBox()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var box = PhysicsScene.Box(s, "Turned", Vector3.Zero, new Vector3(2f, 2f, 2f));
             box.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -8,7 +9,7 @@ public sealed class RigidBodyTests
     [Fact]
     public void KinematicBody_FollowsItsNode_PushesACrate_AndFallsOnceMadeDynamic()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             var pusher = PhysicsScene.Box(s, "Pusher", new Vector3(-2f, 2f, 0f));
@@ -43,7 +44,7 @@ public sealed class RigidBodyTests
     [Fact]
     public void DynamicBody_TeleportsWhenGameCodeMovesItsNode()
     {
-        var game = new TestGame(s => PhysicsScene.DynamicBox(s, "Crate", new Vector3(0f, 10f, 0f)).GetComponent<RigidBody>()!.UseGravity = false);
+        var game = new HeadlessGame(s => PhysicsScene.DynamicBox(s, "Crate", new Vector3(0f, 10f, 0f)).GetComponent<RigidBody>()!.UseGravity = false);
         var crate = game.Scene.FindObject("Crate")!;
         crate.GetComponent<RigidBody>()!.Velocity = new Vector3(1f, 0f, 0f);
         game.Step(10);
@@ -59,7 +60,7 @@ public sealed class RigidBodyTests
     [InlineData(RigidBodyConstraints.None, false)]
     public void RotationLocks_HoldTheBodyUpright_UnderAnOffCentrePush(RigidBodyConstraints locks, bool upright)
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             var post = PhysicsScene.DynamicBox(s, "Post", new Vector3(0f, 1f, 0f), 0.5f, new Vector3(0.5f, 2f, 0.5f));
@@ -87,7 +88,7 @@ public sealed class RigidBodyTests
     [Fact]
     public void Drag_ScalesVelocityByOneOverOnePlusDragTimesStep_EachStep()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var o = PhysicsScene.DynamicBox(s, "Puck", new Vector3(0f, 10f, 0f));
             var b = o.GetComponent<RigidBody>()!;
@@ -109,7 +110,7 @@ public sealed class RigidBodyTests
     [Fact]
     public void Forces_ChangeVelocity_ByModeAndMass()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var o = PhysicsScene.DynamicBox(s, "Puck", new Vector3(0f, 10f, 0f), mass: 2f);
             o.GetComponent<RigidBody>()!.UseGravity = false;
@@ -130,7 +131,7 @@ public sealed class RigidBodyTests
     [Fact]
     public void KinematicBody_TurnsWithItsNode()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var arm = PhysicsScene.Box(s, "Arm", Vector3.Zero, new Vector3(4f, 0.2f, 0.2f));
             arm.Add(new RigidBody { IsKinematic = true });

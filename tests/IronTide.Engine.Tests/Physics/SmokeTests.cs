@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -8,7 +9,7 @@ public sealed class SmokeTests
     [Fact]
     public void Box_FallsAndRests_OnStaticGround()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             PhysicsScene.DynamicBox(s, "Crate", new Vector3(0f, 3f, 0f));
@@ -22,7 +23,7 @@ public sealed class SmokeTests
     [Fact]
     public void Raycast_HitsGround_BeforeAnyStep()
     {
-        var game = new TestGame(s => PhysicsScene.Ground(s));
+        var game = new HeadlessGame(s => PhysicsScene.Ground(s));
         var hit = game.Scene.World().Raycast(new Vector3(1f, 5f, 2f), -Vector3.UnitY, 100f, out var h);
         Assert.True(hit);
         Assert.Equal(5f, h.Distance, 3);

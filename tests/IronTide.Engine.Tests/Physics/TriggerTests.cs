@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -8,7 +9,7 @@ public sealed class TriggerTests
     [Fact]
     public void Trigger_ReportsEnterStayExit_ToBothObjects_AsABodyFallsThrough()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var volume = PhysicsScene.Box(s, "Volume", new Vector3(0f, 5f, 0f), new Vector3(4f, 1f, 4f), trigger: true);
             volume.Add(new PhysicsProbe());
@@ -34,7 +35,7 @@ public sealed class TriggerTests
     [Fact]
     public void Trigger_KeepsReportingStay_WhileABodySleepsInside()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s);
             var zone = PhysicsScene.Box(s, "Zone", new Vector3(0f, 1f, 0f), new Vector3(4f, 2f, 4f), trigger: true);
@@ -56,7 +57,7 @@ public sealed class TriggerTests
     [Fact]
     public void Trigger_DropsADeactivatedObject_WithoutExit_AndEntersAgainWhenItComesBack()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var zone = PhysicsScene.Box(s, "Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
             zone.Add(new PhysicsProbe());
@@ -83,7 +84,7 @@ public sealed class TriggerTests
     [Fact]
     public void Trigger_IgnoresStaticColliders_AndIgnoredLayers()
     {
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var zone = PhysicsScene.Box(s, "Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
             zone.Add(new PhysicsProbe());

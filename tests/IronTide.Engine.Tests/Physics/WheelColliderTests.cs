@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;
@@ -6,11 +7,11 @@ namespace IronTide.Engine.Tests.Physics;
 public sealed class WheelColliderTests
 {
     /// <summary>A 1500 kg hull on four wheels; wheels 0 and 1 are at the front.</summary>
-    static TestGame Vehicle(out RigidBody body, out WheelCollider[] wheels)
+    static HeadlessGame Vehicle(out RigidBody body, out WheelCollider[] wheels)
     {
         var list = new List<WheelCollider>();
         RigidBody? hull = null;
-        var game = new TestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             PhysicsScene.Ground(s, 400f);
             var tank = PhysicsScene.Box(s, "Tank", new Vector3(0f, 1.1f, 0f), new Vector3(2f, 1f, 3f));

@@ -88,4 +88,38 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         var line = Assert.Single(log.Lines);
         Assert.Contains("Cannot write analytics", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void Events_AreNeverAppendedThroughALink()
+    {
+        Directory.CreateDirectory(temp["data"]);
+        File.WriteAllText(temp["target.txt"], "keep me");
+        File.CreateSymbolicLink(temp["data/analytics.jsonl"], temp["target.txt"]);
+
+        var analytics = Open();
+        analytics.ProgressionEvent(0, "Main Menu");
+
+        Assert.Equal("keep me", File.ReadAllText(temp["target.txt"]));
+        Assert.Null(new FileInfo(analytics.FilePath).LinkTarget);
+        Assert.Equal("Main Menu", Assert.Single(ReadLines(analytics.FilePath)).GetProperty("text").GetString());
+    }
+
+    [Fact]
+    public void Log_MovesToThePreviousFile_AtItsSizeLimit_KeepingOneBefore()
+    {
+        var analytics = new JsonLinesAnalytics(new DataDirectory(temp["data"]), log, "s1", () => Now, rotateBytes: 1000);
+        for (int i = 0; i < 40; i++) analytics.ProgressionEvent(0, $"Level {i} Start");
+
+        var current = ReadLines(analytics.FilePath);
+        var previous = ReadLines(analytics.PreviousPath);
+        Assert.True(new FileInfo(analytics.FilePath).Length < 1000 + 120);
+        Assert.True(new FileInfo(analytics.PreviousPath).Length < 1000 + 120);
+        Assert.Equal("Level 39 Start", current[^1].GetProperty("text").GetString());
+        // The two files hold the latest events in order, with nothing lost between them.
+        var texts = previous.Concat(current).Select(e => e.GetProperty("text").GetString()).ToList();
+        int first = 40 - texts.Count;
+        Assert.True(first > 0);
+        Assert.Equal(Enumerable.Range(first, texts.Count).Select(i => $"Level {i} Start"), texts);
+        Assert.Empty(log.Lines);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Storage;
@@ -13,16 +14,24 @@ public sealed class FileProgressStoreTests : IDisposable
 
     public void Dispose() => temp.Dispose();
 
-    FileProgressStore Open(string? folder = null) =>
-        new(new DataDirectory(folder ?? temp["data"]), log, () => LoadTime);
+    FileProgressStore Open(string? folder = null, IReadOnlyDictionary<string, KeyRange>? ranges = null) =>
+        new(new DataDirectory(folder ?? temp["data"]), log, () => LoadTime, ranges);
+
+    /// <summary>Opens the store on another thread, so a store that hangs on what it finds fails the test instead of stalling it.</summary>
+    FileProgressStore OpenWithin(TimeSpan limit)
+    {
+        var opening = Task.Run(() => Open());
+        Assert.True(opening.Wait(limit), "opening the store did not finish");
+        return opening.Result;
+    }
 
     string ProgressFile => Path.Combine(temp["data"], FileProgressStore.FileName);
 
     [Fact]
-    public void SetInt_IsVisibleToNewStore_AndCreatesTheFolderOnDemand()
+    public void SetInt_IsVisibleToNewStore_AndTheFolderIsMadeAtStart()
     {
         var store = Open();
-        Assert.False(Directory.Exists(temp["data"]));
+        Assert.Empty(Directory.GetFileSystemEntries(temp["data"]));
         Assert.Equal(0, store.GetInt("Cash"));
         store.SetInt("Cash", 1500);
         store.SetInt("LockedLevels", 3);
@@ -139,6 +148,8 @@ public sealed class FileProgressStoreTests : IDisposable
         // A folder below a regular file can never be created, even by root.
         File.WriteAllText(temp["blocker"], "not a folder");
         var store = Open(Path.Combine(temp["blocker"], "data"));
+        Assert.False(store.IsSaved);
+        Assert.Equal("the data folder cannot be made (a file stands in its path)", store.NotSavingReason);
 
         store.SetInt("Cash", 10);
         store.SetInt("Cash", 20);
@@ -164,5 +175,152 @@ public sealed class FileProgressStoreTests : IDisposable
         store.SetInt("Cash", 10);
         Assert.True(store.IsSaved);
         Assert.Equal(10, Open(folder).GetInt("Cash"));
+    }
+
+    public static TheoryData<string> NotRegularFiles => new() { "named pipe", "link to a device", "folder", "link to nothing" };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void Load_KeepsAsideWhatIsNotARegularFile_WithoutOpeningIt(string what)
+    {
+        Directory.CreateDirectory(temp["data"]);
+        switch (what)
+        {
+            case "named pipe":
+                if (OperatingSystem.IsWindows()) return;
+                Process.Start("mkfifo", ProgressFile)!.WaitForExit();
+                break;
+            case "link to a device":
+                if (OperatingSystem.IsWindows()) return;
+                File.CreateSymbolicLink(ProgressFile, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(ProgressFile, "inside"));
+                break;
+            case "link to nothing":
+                File.CreateSymbolicLink(ProgressFile, temp["gone"]);
+                break;
+        }
+
+        var store = OpenWithin(TimeSpan.FromSeconds(20));
+
+        var aside = ProgressFile + ".damaged-20261223-141500";
+        Assert.True(File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget != null, "kept aside");
+        var line = Assert.Single(log.Lines);
+        Assert.Contains(aside, line, StringComparison.Ordinal);
+        Assert.NotNull(store.ResetReason);
+        Assert.Equal(0, store.GetInt("Cash"));
+        store.SetInt("Cash", 5);
+        Assert.Equal(5, Open().GetInt("Cash"));
+        if (what == "folder") Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void Save_NeverWritesThroughALink_InTheDataFolder(string suffix)
+    {
+        Open().SetInt("Cash", 1);
+        var outside = temp["outside.json"];
+        const string outsideText = "{\"format\":1,\"values\":{\"Cash\":9}}";
+        File.WriteAllText(outside, outsideText);
+        File.Delete(ProgressFile + suffix);
+        File.CreateSymbolicLink(ProgressFile + suffix, outside);
+
+        var store = Open();
+        store.SetInt("Cash", 20);
+
+        Assert.Equal(outsideText, File.ReadAllText(outside));
+        Assert.Null(new FileInfo(ProgressFile).LinkTarget);
+        Assert.Equal(20, Open().GetInt("Cash"));
+        Assert.True(store.IsSaved);
+    }
+
+    [Fact]
+    public void Save_MovesAFolderAtTheTempName_Aside_AndSaves()
+    {
+        Directory.CreateDirectory(Path.Combine(ProgressFile + ".tmp", "junk"));
+
+        var store = Open();
+        store.SetInt("Cash", 30);
+
+        Assert.True(store.IsSaved, store.NotSavingReason);
+        Assert.Equal(30, Open().GetInt("Cash"));
+        Assert.True(Directory.Exists(Path.Combine(ProgressFile + ".tmp.damaged-20261223-141500", "junk")));
+    }
+
+    [Fact]
+    public void Store_NeverWritesAFileItWouldRefuse()
+    {
+        // The longest keys, each character escaped to six bytes, fill the file fastest.
+        var store = Open();
+        var accepted = new List<string>();
+        for (int i = 0; i < 1000; i++)
+        {
+            var key = i.ToString("D4", System.Globalization.CultureInfo.InvariantCulture) + new string('\u0001', 252);
+            try
+            {
+                store.SetInt(key, int.MinValue);
+                accepted.Add(key);
+            }
+            catch (ArgumentException)
+            {
+                break;
+            }
+        }
+
+        var reopened = Open();
+        Assert.NotEmpty(accepted);
+        Assert.Equal(accepted.Count, reopened.Values.Count);
+        Assert.All(accepted, k => Assert.Equal(int.MinValue, reopened.GetInt(k, 0)));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void Load_LeavesOutKeysItCouldNotSave_AndKeepsTheRest()
+    {
+        Directory.CreateDirectory(temp["data"]);
+        var longKey = new string('k', 300);
+        File.WriteAllText(ProgressFile, $"{{\"format\":1,\"values\":{{\"{longKey}\":1,\"Cash\":40}}}}");
+
+        var store = Open();
+        store.SetInt("Guns", 2);
+
+        Assert.Equal(40, store.GetInt("Cash"));
+        Assert.Equal(-1, store.GetInt(longKey, -1));
+        Assert.Single(log.Lines);
+        var reopened = Open();
+        Assert.Equal(2, reopened.Values.Count);
+        Assert.Single(log.Lines);
+    }
+
+    static readonly Dictionary<string, KeyRange> Ranges = new()
+    {
+        ["Cash"] = new KeyRange(0, int.MaxValue),
+        ["LockedLevels"] = new KeyRange(0, 12),
+        ["IsFirsttime"] = new KeyRange(0, 1),
+    };
+
+    [Theory]
+    [InlineData("\"Cash\":-5", "Cash", 0, 1)]
+    [InlineData("\"Cash\":-2147483648", "Cash", 0, 1)]
+    [InlineData("\"LockedLevels\":-3", "LockedLevels", 0, 1)]
+    [InlineData("\"LockedLevels\":40", "LockedLevels", 12, 1)]
+    [InlineData("\"IsFirsttime\":7", "IsFirsttime", 1, 1)]
+    [InlineData("\"Cash\":100,\"Cash\":70", "Cash", 70, 1)]
+    [InlineData("\"Cash\":5,\"Cash\":-1", "Cash", 0, 2)]
+    [InlineData("\"LockedLevels\":12", "LockedLevels", 12, 0)]
+    public void Load_CorrectsValuesOutsideTheirRange_OneLineEach(string entries, string key, int expected, int lines)
+    {
+        Directory.CreateDirectory(temp["data"]);
+        File.WriteAllText(ProgressFile, $"{{\"format\":1,\"values\":{{\"Other\":-7,{entries}}}}}");
+
+        var store = Open(ranges: Ranges);
+
+        Assert.Equal(expected, store.GetInt(key, 99));
+        Assert.Equal(-7, store.GetInt("Other"));
+        Assert.Equal(lines, log.Lines.Count);
+        Assert.All(log.Lines, l => Assert.Contains(key, l, StringComparison.Ordinal));
+        Assert.Null(store.ResetReason);
     }
 }

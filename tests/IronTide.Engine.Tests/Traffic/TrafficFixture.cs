@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Traffic;
 
 namespace IronTide.Engine.Tests.Traffic;
@@ -13,7 +14,7 @@ public sealed class TrafficFixture
 
     public TrafficFixture(Action<Scene>? extra = null)
     {
-        Game = new TestGame(scene =>
+        Game = new HeadlessGame(scene =>
         {
             Traffic = scene.GetSystem<TrafficSystem>();
             Lane = Traffic.AddLane("Square", Square);
@@ -21,7 +22,7 @@ public sealed class TrafficFixture
         });
     }
 
-    public TestGame Game { get; }
+    public HeadlessGame Game { get; }
 
     public TrafficSystem Traffic { get; private set; } = null!;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Particles;
 using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
@@ -14,7 +15,7 @@ public class BulletScriptTests
 
     sealed class Gun
     {
-        public FlowTestGame Game = null!;
+        public HeadlessGame Game = null!;
         public ParticleEmitter Emitter = null!;
         public ParticleEmitter Effect = null!;
     }
@@ -23,7 +24,7 @@ public class BulletScriptTests
     static Gun Aim(string? targetTag, float rate = 0f)
     {
         var gun = new Gun();
-        gun.Game = new FlowTestGame(s =>
+        gun.Game = new HeadlessGame(s =>
         {
             var wall = CombatScene.Wall(s, "Target", new Vector3(0f, 1f, 10f), new Vector3(6f, 6f, 1f), targetTag);
             wall.Add(new PlayerHealth());

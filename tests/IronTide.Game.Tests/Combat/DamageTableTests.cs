@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
@@ -34,7 +35,7 @@ public class DamageTableTests
         {
             FlowStatics.Reset();
             Target target = null!;
-            var game = new FlowTestGame(s => target = new Target(s, tag));
+            var game = new HeadlessGame(s => target = new Target(s, tag));
             game.Step();
             var outcome = DamageTable.Deal(target.Object, weapons[i], 10f);
             Assert.True(cells[i] == target.Damaged(outcome), $"{tag} hit by {weapons[i]}: expected {cells[i]}, got {target.Damaged(outcome)}");
@@ -45,7 +46,7 @@ public class DamageTableTests
     public void AnObjectWithoutItsReceiver_TakesNothing_AndIsNotRoutedFurther()
     {
         SceneObject car = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             car = s.Create("Car");
             car.Tag = GameTags.Car;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Minimap;
 using IronTide.Game.Enemies;
 using IronTide.Game.Flow;
@@ -14,11 +15,11 @@ public class EnemySharkTests
 
     public EnemySharkTests() => FlowStatics.Reset();
 
-    static (FlowTestGame game, EnemyShark shark, Node player) Attack(Vector3 playerAt, List<SceneObject>? missiles = null, float frame = Sixteenth)
+    static (HeadlessGame game, EnemyShark shark, Node player) Attack(Vector3 playerAt, List<SceneObject>? missiles = null, float frame = Sixteenth)
     {
         EnemyShark shark = null!;
         Node player = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             player = s.Create("Player", playerAt).Node;
             var template = missiles != null ? CombatScene.Recording("Missile", missiles) : null;
@@ -128,7 +129,7 @@ public class EnemySharkTests
         // A target above the water at the edge of the range: each bob carries the shark out of range
         // at its lowest point and straight back in, so every attack begins where the last one left it.
         EnemyShark shark = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var path = CombatScene.Path(s, new Vector3(0f, -0.6f, 30f), new Vector3(0f, -0.6f, -30f));
             var player = s.Create("Player", new Vector3(6.1f, 4.5f, 0f)).Node;
@@ -156,7 +157,7 @@ public class EnemySharkTests
     {
         EnemyShark shark = null!;
         SceneObject stray = null!, otherTrigger = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var path = CombatScene.Path(s, new Vector3(0f, 0f, 30f), new Vector3(30f, 0f, 30f), new Vector3(30f, 0f, 0f));
             stray = CombatScene.Path(s, new Vector3(-30f, 0f, -30f)).GetChild(0);
@@ -196,7 +197,7 @@ public class EnemySharkTests
     {
         EnemyShark shark = null!;
         SceneObject text = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             text = s.Create("Reward text");
             text.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
@@ -13,7 +14,7 @@ public class ProjectileTests
 
     sealed class Range
     {
-        public FlowTestGame Game = null!;
+        public HeadlessGame Game = null!;
         public readonly List<SceneObject> Explosions = new();
         public SceneObject Target = null!;
         public SceneObject Missile = null!;
@@ -23,7 +24,7 @@ public class ProjectileTests
     static Range Fire(Func<Scene, SceneObject> target, bool withExplosion = true, bool enemy = false, int lifetime = 5)
     {
         var r = new Range();
-        r.Game = new FlowTestGame(s =>
+        r.Game = new HeadlessGame(s =>
         {
             r.Target = target(s);
             var explosion = withExplosion ? CombatScene.Recording("Explosion", r.Explosions) : null;

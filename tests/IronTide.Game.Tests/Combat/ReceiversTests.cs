@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Flow;
@@ -17,7 +18,7 @@ public class ReceiversTests
 
     sealed class Rig
     {
-        public FlowTestGame Game = null!;
+        public HeadlessGame Game = null!;
         public Receivers Receivers = null!;
         public readonly List<SceneObject> KickEffects = new();
         public readonly List<SceneObject> BlastEffects = new();
@@ -26,7 +27,7 @@ public class ReceiversTests
     static Rig Build(Action<Scene>? targets = null)
     {
         var rig = new Rig();
-        rig.Game = new FlowTestGame(s =>
+        rig.Game = new HeadlessGame(s =>
         {
             var cam = s.Create("Camera");
             var camera = cam.Add(new Camera());

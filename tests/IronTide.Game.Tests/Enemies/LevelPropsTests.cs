@@ -17,7 +17,7 @@ public class LevelPropsTests
     {
         SceneObject[] targets = null!;
         EnableNext group = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             targets = new[] { Inactive(s, "A"), Inactive(s, "B") };
             group = s.Create("Group").Add(new EnableNext { Targets = targets });
@@ -41,7 +41,7 @@ public class LevelPropsTests
     {
         SceneObject[] targets = null!;
         EnableNext group = null!;
-        _ = new FlowTestGame(s =>
+        _ = new HeadlessGame(s =>
         {
             targets = new[] { Inactive(s, "A"), Inactive(s, "B") };
             group = s.Create("Group").Add(new EnableNext { Targets = targets, disableThis = disableThis });
@@ -59,7 +59,7 @@ public class LevelPropsTests
         SceneObject target = null!;
         MinimapMarker marker = null!;
         EnableNext group = null!;
-        _ = new FlowTestGame(s =>
+        _ = new HeadlessGame(s =>
         {
             target = Inactive(s, "A");
             marker = target.Add(new MinimapMarker { Enabled = false });
@@ -79,7 +79,7 @@ public class LevelPropsTests
         bool nextComesOn)
     {
         SceneObject link = null!, nextObject = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             nextObject = Inactive(s, "Next");
             link = s.Create("Link");
@@ -97,7 +97,7 @@ public class LevelPropsTests
     public void ActivateDisable_ChainsLinks_EachTimedFromWhenItFirstComesOn()
     {
         SceneObject first = null!, second = null!, third = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             third = Inactive(s, "Third");
             second = Inactive(s, "Second");
@@ -122,7 +122,7 @@ public class LevelPropsTests
     {
         RotateGun gun = null!;
         RotateObject prop = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             var tilted = Engine.Maths.Rotation.Euler(0f, 0f, 90f);
             gun = s.Create("Gun").Add(new RotateGun { speed = speed });
@@ -225,7 +225,7 @@ public class LevelPropsTests
 
         public VolumeWorld(bool secondWater = false, string playerTag = GameTags.Player, bool oddVolume = false)
         {
-            Game = new FlowTestGame(s =>
+            Game = new HeadlessGame(s =>
             {
                 Camera = s.Create("Main Camera").Add(new Camera { FarClip = 777f });
                 Overlay = s.Create("Overlay");
@@ -247,7 +247,7 @@ public class LevelPropsTests
             Game.Step();
         }
 
-        public FlowTestGame Game { get; }
+        public HeadlessGame Game { get; }
         public Camera Camera { get; private set; } = null!;
         public RigidBody Body { get; private set; } = null!;
         public SceneObject Overlay { get; private set; } = null!;

@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Scenes;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
@@ -11,7 +12,7 @@ public class FrontEndTests
     static readonly string[] Names = { "Consent", "Splash", "MainMenu", "LevelSelection", "GamePlay" };
 
     /// <summary>The front-end chain with one component under test in <paramref name="scene"/>; the other scenes are empty.</summary>
-    static FlowTestGame Chain(string scene, Action<Scene> build, Func<Scene, IEnumerable<float>>? gamePlay = null)
+    static HeadlessGame Chain(string scene, Action<Scene> build, Func<Scene, IEnumerable<float>>? gamePlay = null)
     {
         FlowStatics.Reset();
         var scenes = new SceneCatalog();
@@ -20,10 +21,10 @@ public class FrontEndTests
             if (name == "GamePlay" && gamePlay != null) scenes.Add(new SceneDefinition(name, gamePlay));
             else scenes.Add(SceneDefinition.Simple(name, name == scene ? build : _ => { }));
         }
-        return new FlowTestGame(scenes, scene);
+        return new HeadlessGame(scenes, scene);
     }
 
-    static (FlowTestGame game, ConsentScript consent, SceneObject dialog) Consent(int isFirsttime)
+    static (HeadlessGame game, ConsentScript consent, SceneObject dialog) Consent(int isFirsttime)
     {
         ConsentScript consent = null!;
         SceneObject dialog = null!;
@@ -37,7 +38,7 @@ public class FrontEndTests
             dialog.SetActive(false);
             consent = root.Add(new ConsentScript { PrivacyPolicyLink = "https://a.test/privacy", TermConditionsLink = "https://a.test/terms" });
         }), SceneDefinition.Simple("Splash", _ => { }));
-        var game = new FlowTestGame(scenes, "Consent", store: store);
+        var game = new HeadlessGame(scenes, "Consent", store);
         game.Step();
         return (game, consent, dialog);
     }
@@ -121,7 +122,7 @@ public class FrontEndTests
         game.Clock.TimeScale = 0f;
         game.Step();
         Assert.Equal(1f, game.Clock.TimeScale);
-        Assert.Equal(new[] { "Main Menu" }, game.Events);
+        Assert.Equal(new[] { "Main Menu" }, game.Analytics.Texts());
         menu.PlayButton();
         Assert.True(loading.ActiveSelf);
         game.Step();
@@ -147,7 +148,7 @@ public class FrontEndTests
         Assert.Equal("LevelSelection", game.Scene.Name);
     }
 
-    static (FlowTestGame game, LevelSelection select, List<UiButton> buttons, SceneObject loading, UiImage bar) LevelSelect(
+    static (HeadlessGame game, LevelSelection select, List<UiButton> buttons, SceneObject loading, UiImage bar) LevelSelect(
         int locked, Func<Scene, IEnumerable<float>>? gamePlay = null)
     {
         LevelSelection select = null!;
@@ -180,7 +181,7 @@ public class FrontEndTests
         Assert.Equal(locked, select.lockedLevel);
         Assert.Equal(12, select.allLocks.Count);
         Assert.Equal(0, LevelSelection.currentLevel);
-        Assert.Equal(new[] { "Level Selection" }, game.Events);
+        Assert.Equal(new[] { "Level Selection" }, game.Analytics.Texts());
     }
 
     static IEnumerable<float> TwoStages(Scene s)
@@ -230,7 +231,7 @@ public class FrontEndTests
     {
         FlowStatics.Reset();
         GameManager first = null!, second = null!;
-        var game = new FlowTestGame(s =>
+        var game = new HeadlessGame(s =>
         {
             first = s.Create("A").Add(new GameManager());
             second = s.Create("B").Add(new GameManager());

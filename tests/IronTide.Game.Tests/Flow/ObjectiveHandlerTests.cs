@@ -1,5 +1,6 @@
 using IronTide.Engine;
 using IronTide.Engine.Audio;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
 
@@ -10,7 +11,7 @@ public class ObjectiveHandlerTests
 {
     sealed class Briefing
     {
-        public FlowTestGame Game = null!;
+        public HeadlessGame Game = null!;
         public ObjectiveHandler Handler = null!;
         public UiText Text = null!;
         public SceneObject Canvas = null!, Story = null!, Ok = null!;
@@ -20,7 +21,7 @@ public class ObjectiveHandlerTests
     {
         FlowStatics.Reset(level);
         var b = new Briefing();
-        b.Game = new FlowTestGame(s =>
+        b.Game = new HeadlessGame(s =>
         {
             b.Canvas = s.Create("Briefing");
             b.Canvas.SetActive(false);

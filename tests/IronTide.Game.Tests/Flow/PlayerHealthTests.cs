@@ -1,3 +1,4 @@
+using IronTide.Engine.Hosting;
 using IronTide.Game.Flow;
 using IronTide.Game.Player;
 
@@ -52,7 +53,7 @@ public class PlayerHealthTests
         Assert.False(play.Refs.Fail.ActiveSelf);
         game.Run(0.3f);
         Assert.True(play.Refs.Fail.ActiveSelf);
-        Assert.Equal(1, game.CountEvents("Level 1 lost"));
+        Assert.Equal(1, game.Analytics.Count("Level 1 lost"));
     }
 
     [Fact]
@@ -131,7 +132,7 @@ public class PlayerHealthTests
         game.Run(3f);
         play.Refs.Health.GetDamage(5f);
         game.Run(2f);
-        Assert.Equal(1, game.CountEvents("Level 1 lost"));
+        Assert.Equal(1, game.Analytics.Count("Level 1 lost"));
         Assert.Equal(1, game.Audio.CountOf("lose"));
     }
 

@@ -1,6 +1,7 @@
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Scenes;
 using IronTide.Engine.Storage;
 using IronTide.Engine.UI;
@@ -26,14 +27,14 @@ public sealed class TestPlay
         var scenes = new SceneCatalog(
             SceneDefinition.Simple("MainMenu", _ => { }),
             SceneDefinition.Simple(Scene, Build));
-        Game = new FlowTestGame(scenes, Scene, store: store);
+        Game = new HeadlessGame(scenes, Scene, store);
     }
 
     public int TotalTime { get; }
 
     public int TotalKills { get; }
 
-    public FlowTestGame Game { get; }
+    public HeadlessGame Game { get; }
 
     public PlayRefs Refs { get; private set; } = null!;
 

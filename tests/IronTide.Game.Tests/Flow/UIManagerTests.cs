@@ -1,3 +1,4 @@
+using IronTide.Engine.Hosting;
 using IronTide.Game.Flow;
 
 namespace IronTide.Game.Tests.Flow;
@@ -12,7 +13,7 @@ public class UIManagerTests
         play.Game.Step();
         Assert.Same(play.Refs.Ui, UIManager.instance);
         Assert.Equal(5, play.Refs.Ui.levelNum);
-        Assert.Equal(new[] { "Level 5 Start" }, play.Game.Events);
+        Assert.Equal(new[] { "Level 5 Start" }, play.Game.Analytics.Texts());
         Assert.All(play.Game.Analytics.Events, e => Assert.Equal(1, e.Status));
     }
 
@@ -25,7 +26,7 @@ public class UIManagerTests
         play.Game.Step();
         Assert.True(second.IsRemoved);
         Assert.Same(play.Refs.Ui, UIManager.instance);
-        Assert.Single(play.Game.Events);
+        Assert.Single(play.Game.Analytics.Texts());
     }
 
     [Theory]
@@ -58,7 +59,7 @@ public class UIManagerTests
         play.Refs.Ui.GameClick(second);
         play.Game.Run(1f);
         bool won = first == 4;
-        Assert.Equal(new[] { "Level 1 Start", won ? "Level 1 Won" : "Level 1 lost" }, play.Game.Events);
+        Assert.Equal(new[] { "Level 1 Start", won ? "Level 1 Won" : "Level 1 lost" }, play.Game.Analytics.Texts());
         Assert.Equal(won, play.Refs.Complete.ActiveSelf);
         Assert.Equal(!won, play.Refs.Fail.ActiveSelf);
         Assert.Equal(won ? 1 : 0, play.Game.Audio.CountOf("win"));
@@ -71,9 +72,9 @@ public class UIManagerTests
     {
         var play = new TestPlay(level: 0, totalTime: 3);
         play.Game.Step();
-        play.Refs.Ui.GameClick(4);
+        play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         play.Game.Run(4f);
-        Assert.Equal(new[] { "Level 1 Start", "Level 1 Won" }, play.Game.Events);
+        Assert.Equal(new[] { "Level 1 Start", "Level 1 Won" }, play.Game.Analytics.Texts());
         Assert.False(play.Refs.Fail.ActiveSelf);
     }
 
@@ -87,12 +88,26 @@ public class UIManagerTests
         play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         play.Refs.Ui.GameClick(ScreenCodes.LevelComplete);
         Assert.Equal(3, play.Game.Store.GetInt(ProgressKeys.LockedLevels));
-        Assert.Equal(1, play.Game.CountEvents("Level 3 Won"));
+        Assert.Equal(1, play.Game.Analytics.Count("Level 3 Won"));
         Assert.Equal(1, play.Game.Audio.CountOf("win"));
         Assert.Equal(6234, play.Game.Store.GetInt(ProgressKeys.Cash));
         Assert.Equal("6234", play.Refs.CompleteCash.Text);
         Assert.Equal("+5000", play.Refs.RewardText.Text);
         Assert.True(play.Refs.Track.Mute);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(7, 5007)]
+    public void LevelComplete_Reward_StopsAtTheLargestCash_InsteadOfWrappingRound(int cash, int expected)
+    {
+        var play = new TestPlay(level: 2);
+        play.Game.Store.SetInt(ProgressKeys.Cash, cash);
+        play.Game.Step();
+        play.Refs.Ui.GameClick(4);
+        Assert.Equal(expected, play.Game.Store.GetInt(ProgressKeys.Cash));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), play.Refs.CompleteCash.Text);
     }
 
     [Theory]
@@ -134,7 +149,7 @@ public class UIManagerTests
         play.Game.Step();
         Assert.Equal(0.5f, play.Game.Clock.TimeScale);
         Assert.Equal(loads, play.Loads);
-        Assert.Single(play.Game.Events);
+        Assert.Single(play.Game.Analytics.Texts());
         Assert.False(play.Refs.Track.Mute);
         var r = play.Refs;
         Assert.All(new[] { r.Pause, r.Complete, r.Fail, r.TimesUp, r.Objective, r.Rewarded }, o => Assert.False(o.ActiveSelf));
@@ -164,7 +179,7 @@ public class UIManagerTests
         Assert.True(play.Refs.Fail.ActiveSelf);
         Assert.Equal(1f, play.Game.Clock.TimeScale);
         Assert.Equal(1, play.Game.Audio.CountOf("lose"));
-        Assert.Contains("Level 7 lost", play.Game.Events);
+        Assert.Contains("Level 7 lost", play.Game.Analytics.Texts());
     }
 
     [Theory]
@@ -196,7 +211,7 @@ public class UIManagerTests
         play.Game.Step();
         Assert.Equal(2, play.Loads);
         Assert.Equal(3, LevelSelection.currentLevel);
-        Assert.Equal("Level 4 Start", play.Game.Events[^1]);
+        Assert.Equal("Level 4 Start", play.Game.Analytics.Texts()[^1]);
         Assert.Same(play.Refs.Ui, UIManager.instance);
         Assert.Same(play.Refs.Levels, LevelManager.instance);
         Assert.Equal(0, LevelManager.totalDead);
@@ -212,7 +227,7 @@ public class UIManagerTests
         play.Game.Step(2);
         Assert.Equal(2, play.Loads);
         Assert.Equal(5, LevelSelection.currentLevel);
-        Assert.Equal("Level 6 Start", play.Game.Events[^1]);
+        Assert.Equal("Level 6 Start", play.Game.Analytics.Texts()[^1]);
         play.Refs.Ui.GameClick(ScreenCodes.MainMenu);
         play.Game.Step();
         Assert.Equal("MainMenu", play.Game.Scene.Name);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
 using IronTide.Game.Player;
 
@@ -12,7 +13,7 @@ public sealed class LocomotionTests
     {
         public Walker(bool withCamera = true)
         {
-            Game = new PlayerTestGame(scene =>
+            Game = new HeadlessGame(scene =>
             {
                 var cam = scene.Create("Cam", new Vector3(0f, 5f, -10f));
                 var robot = scene.Create("Robot");
@@ -23,7 +24,7 @@ public sealed class LocomotionTests
             });
         }
 
-        public PlayerTestGame Game { get; }
+        public HeadlessGame Game { get; }
         public RigidBody Body { get; private set; } = null!;
         public Animator Animator { get; private set; } = null!;
         public ThirdPersonUserControl User { get; private set; } = null!;

@@ -1,4 +1,5 @@
 using IronTide.Engine.Animation;
+using IronTide.Engine.Hosting;
 using IronTide.Game.Player;
 
 namespace IronTide.Game.Tests.Player;
@@ -34,19 +35,19 @@ public sealed class PlayerControllerFiringTests
     {
         var rig = new RobotRig();
         var game = rig.Game;
-        game.RunUntil(2.1f);
+        game.RunToTime(2.1f);
         game.Input.Tap(PlayerController.FireMissileButton);
         game.Step();
         Assert.Equal(1, rig.MissilesLaunched);
         Assert.Equal(1, rig.Plays(RobotRig.MissileClip));
         float launch = game.Clock.Time;
 
-        game.RunUntil(launch + 3f);
+        game.RunToTime(launch + 3f);
         game.Input.Tap(PlayerController.FireMissileButton);
         game.Step();
         Assert.Equal(1, rig.MissilesLaunched);
 
-        game.RunUntil(launch + 4.1f);
+        game.RunToTime(launch + 4.1f);
         game.Input.Tap(PlayerController.FireMissileButton);
         game.Step();
         Assert.Equal(2, rig.MissilesLaunched);
@@ -56,7 +57,7 @@ public sealed class PlayerControllerFiringTests
     public void Missile_DoesNotRepeat_WhileTheButtonIsHeld()
     {
         var rig = new RobotRig(c => c.missileRate = 0.1f);
-        rig.Game.RunUntil(0.5f);
+        rig.Game.RunToTime(0.5f);
         rig.Game.Input.Hold(PlayerController.FireMissileButton);
         rig.Game.Run(2f);
         Assert.Equal(1, rig.MissilesLaunched);

@@ -1,4 +1,5 @@
 using IronTide.Engine.Cameras;
+using IronTide.Engine.Hosting;
 using IronTide.Game.Player;
 
 namespace IronTide.Game.Tests.Player;
@@ -56,11 +57,11 @@ public sealed class PlayerControllerModeTests
         float start = rig.Game.Clock.Time;
         c.Kick();
         Assert.Equal(1, rig.Plays(RobotRig.KickClip));
-        rig.Game.RunUntil(start + 0.22f);
+        rig.Game.RunToTime(start + 0.22f);
         Assert.False(c.KickEffect.ActiveSelf);
-        rig.Game.RunUntil(start + 0.28f);
+        rig.Game.RunToTime(start + 0.28f);
         Assert.True(c.KickEffect.ActiveSelf);
-        rig.Game.RunUntil(start + 1.62f);
+        rig.Game.RunToTime(start + 1.62f);
         Assert.False(c.KickEffect.ActiveSelf);
         Assert.False(c.transforming);
     }

@@ -3,6 +3,7 @@ using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Cameras;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
@@ -22,14 +23,14 @@ public sealed class RobotRig
 
     public RobotRig(Action<PlayerController>? tune = null, Action<Scene, RobotRig>? extra = null)
     {
-        Game = new PlayerTestGame(scene =>
+        Game = new HeadlessGame(scene =>
         {
             Build(scene, tune);
             extra?.Invoke(scene, this);
         });
     }
 
-    public PlayerTestGame Game { get; }
+    public HeadlessGame Game { get; }
     public PlayerController Controller { get; private set; } = null!;
     public SceneObject Robot { get; private set; } = null!;
     public SceneObject Camera { get; private set; } = null!;

@@ -1,15 +1,16 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Game.Player;
 
 namespace IronTide.Game.Tests.Player;
 
 public sealed class SmoothMouseLookTests
 {
-    static (PlayerTestGame game, SmoothMouseLook look) Build(Action<SmoothMouseLook>? tune = null)
+    static (HeadlessGame game, SmoothMouseLook look) Build(Action<SmoothMouseLook>? tune = null)
     {
         SmoothMouseLook look = null!;
-        var game = new PlayerTestGame(scene =>
+        var game = new HeadlessGame(scene =>
         {
             var cam = scene.Create("Main Camera");
             cam.Node.EulerAngles = new Vector3(0f, 30f, 0f);
@@ -20,7 +21,7 @@ public sealed class SmoothMouseLookTests
         return (game, look);
     }
 
-    static void Enable(PlayerTestGame game, SmoothMouseLook look)
+    static void Enable(HeadlessGame game, SmoothMouseLook look)
     {
         look.Enabled = true;
         game.Step();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
@@ -12,7 +13,7 @@ namespace IronTide.Game.Tests.Vehicles;
 /// <summary>A 7-unit tank on six wheels (0 and 1 at the front) on a wide ground, with turret, muzzle, slider and animator.</summary>
 public sealed class TankRig
 {
-    public FlowTestGame Game = null!;
+    public HeadlessGame Game = null!;
     public TankController Tank = null!;
     public RigidBody Body = null!;
     public UiSlider Slider = null!;
@@ -22,7 +23,7 @@ public sealed class TankRig
     public static TankRig Build(float yawDegrees = 0f, Template? missile = null, bool enabled = true, Action<Scene, TankRig>? extra = null)
     {
         var r = new TankRig();
-        r.Game = new FlowTestGame(s =>
+        r.Game = new HeadlessGame(s =>
         {
             var ground = s.Create("Ground", new Vector3(0f, -0.5f, 0f));
             ground.Add(new BoxCollider { Size = new Vector3(800f, 1f, 800f) });
