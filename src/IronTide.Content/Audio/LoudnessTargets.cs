@@ -20,6 +20,7 @@ public static class LoudnessTargets
         SoundCategory.Weapons => -16f,
         SoundCategory.Impacts => -14f,
         SoundCategory.Steps => -27f,
+        SoundCategory.Engines => -24f,
         SoundCategory.Blows => -17f,
         SoundCategory.Enemies => -19f,
         SoundCategory.Voices => -17f,

@@ -33,13 +33,10 @@ public static class SongRenderer
         var melody = plan.Melody;
         for (int i = 0; i < melody.Count; i++) Lead(lead, plan, melody[i]);
         Echo(lead, (int)(0.75f * plan.BeatSeconds * sampleRate), 0.35f);
-        // What rings past the end is what the loop's next turn hears at its start.
-        var loop = new SampleBuffer(length, sampleRate);
         var m = mix.Samples;
         var l = lead.Samples;
-        var o = loop.Samples;
-        for (int i = 0; i < rendered; i++) o[i % length] += m[i] + 0.8f * l[i];
-        return loop.SoftClip(1.1f);
+        for (int i = 0; i < rendered; i++) m[i] += 0.8f * l[i];
+        return mix.WrapInto(length).SoftClip(1.1f);
     }
 
     static void Drums(SampleBuffer b, SongPlan plan, float barStart, bool lastBar)

@@ -47,12 +47,16 @@ public sealed class SoundBank
     /// <summary>The composition behind a level's music.</summary>
     public static SongPlan MusicPlan(int levelIndex) => SongComposer.Compose(9173 + 7919 * levelIndex);
 
+    /// <summary>Effects made to be played looping: they run to their last sample and wrap.</summary>
+    public static bool IsLoop(SoundId id) => id == SoundId.TankEngine;
+
     /// <summary>The loudness target and bus of each effect.</summary>
     public static SoundCategory CategoryOf(SoundId id) => id switch
     {
         SoundId.LeftFootstep or SoundId.RightFootstep => SoundCategory.Steps,
         SoundId.Stomp or SoundId.Kick or SoundId.HeavyKick or SoundId.Punch or SoundId.Transformation => SoundCategory.Blows,
-        SoundId.GunBurst or SoundId.MissileLaunch => SoundCategory.Weapons,
+        SoundId.GunBurst or SoundId.MissileLaunch or SoundId.TankCannon => SoundCategory.Weapons,
+        SoundId.TankEngine => SoundCategory.Engines,
         SoundId.Explosion or SoundId.SharkHit or SoundId.DragonHit => SoundCategory.Impacts,
         SoundId.SoldierShot => SoundCategory.Enemies,
         SoundId.Scream or SoundId.Death => SoundCategory.Voices,

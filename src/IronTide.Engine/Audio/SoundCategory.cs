@@ -10,6 +10,7 @@ public enum SoundCategory
     Weapons,
     Impacts,
     Steps,
+    Engines,
     Blows,
     Enemies,
     Voices,

@@ -19,7 +19,8 @@ public class MixTests
         float target = LoudnessTargets.Target(clip.Category);
         Assert.InRange(LoudnessMeter.LoudestWindow(clip.Samples, clip.SampleRate), target - 3f, target + 1f);
         Assert.True(Peak(clip.Samples) <= LoudnessTargets.PeakCap(clip.Category) + 1e-4f, $"peak {Peak(clip.Samples)}");
-        Assert.True(WorstCut(clip.Samples, clip.SampleRate) < -36f, $"falls silent from {WorstCut(clip.Samples, clip.SampleRate):F1} dB");
+        if (SoundBank.IsLoop(id)) Assert.True(MathF.Abs(clip.Samples[0] - clip.Samples[^1]) < 2f * MaxStep(clip.Samples), "the loop jumps at its seam");
+        else Assert.True(WorstCut(clip.Samples, clip.SampleRate) < -36f, $"falls silent from {WorstCut(clip.Samples, clip.SampleRate):F1} dB");
     }
 
     [Fact]

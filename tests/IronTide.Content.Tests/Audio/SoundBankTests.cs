@@ -53,7 +53,7 @@ public class SoundBankTests
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
         AssertWellFormed(clip);
         Assert.True(Peak(clip.Samples, 0, clip.Samples.Length) > 0.15f, "audible");
-        Assert.True(Peak(clip.Samples, clip.Samples.Length - 20, clip.Samples.Length) < 0.02f, "ends at silence");
+        if (!SoundBank.IsLoop(id)) Assert.True(Peak(clip.Samples, clip.Samples.Length - 20, clip.Samples.Length) < 0.02f, "ends at silence");
     }
 
     [Theory]
