@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using IronTide.Content.Audio;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Hosting;
 using Raylib_cs;
@@ -8,7 +9,7 @@ namespace IronTide.Desktop.Audio;
 
 /// <summary>
 /// Plays the game's <see cref="AudioMixer"/> through the window library's audio device: one mono
-/// float stream whose buffers the device's own thread asks the mixer to fill. Without a ready
+/// float stream at the clips' rate whose buffers the device's own thread asks the mixer to fill. Without a ready
 /// device nothing is opened and the game runs silent.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
@@ -29,8 +30,9 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public AudioMixer Mixer { get; }
 
     /// <summary>Opens the audio device and the mixer's stream; without a device, logs a line and returns a silent backend.</summary>
-    public static unsafe IAudioBackend Create(IGameLog log, int sampleRate)
+    public static unsafe IAudioBackend Create(IGameLog log)
     {
+        const int sampleRate = SoundBank.SampleRate;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         NativeAlsaQuiet.Apply();
         Raylib.InitAudioDevice();
