@@ -23,6 +23,9 @@ public static class PlayerRobot
     /// <summary>Where the follow camera rests: this far behind the robot and this high above it.</summary>
     public const float FollowDistance = 17f, FollowHeight = 11f;
 
+    /// <summary>Solid scenery: what the robot steps onto and what the follow camera keeps in front of.</summary>
+    const int SceneryMask = GameLayers.SolidMask & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Sensor);
+
     /// <summary>Highest ledge the robot steps up onto: the quay and the pier decks from the shallows' floor.</summary>
     public const float StepHeight = 3.5f;
 
@@ -37,7 +40,15 @@ public static class PlayerRobot
         cameraObject.Add(new FogFollowsView());
         cameraObject.Add(new LookInputState());
         var look = cameraObject.Add(new SmoothMouseLook { Enabled = false });
-        var follow = cameraObject.Add(new SmoothFollow { Distance = FollowDistance, Height = FollowHeight, LookHeight = 6.5f, HeightDamping = 2f, RotationDamping = 2.5f });
+        var follow = cameraObject.Add(new SmoothFollow
+        {
+            Distance = FollowDistance,
+            Height = FollowHeight,
+            LookHeight = 6.5f,
+            HeightDamping = 2f,
+            RotationDamping = 2.5f,
+            ObstacleMask = SceneryMask,
+        });
         cameraObject.Add(new ShakeObject());
 
         var root = scene.Create("Player");
@@ -60,7 +71,7 @@ public static class PlayerRobot
             StepHeight = StepHeight,
             Radius = 1.8f,
             BodyHeight = 9f,
-            LayerMask = GameLayers.SolidMask & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Sensor),
+            LayerMask = SceneryMask,
         });
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
