@@ -1,8 +1,8 @@
 using System.Numerics;
 using IronTide.Desktop.UI;
-using IronTide.Engine.Services;
 using IronTide.Engine;
 using IronTide.Engine.Input;
+using IronTide.Engine.Services;
 using Raylib_cs;
 
 namespace IronTide.Desktop.Input;
