@@ -1,5 +1,6 @@
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
+using IronTide.Content.Enemies;
 using IronTide.Content.Robot;
 using IronTide.Content.Vehicles;
 using IronTide.Content.World;
@@ -45,6 +46,7 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        StreetSweepLevel.Populate(scene, groups[1], player, sounds);
         FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 

@@ -9,15 +9,24 @@ public static class IconPainter
 {
     public const string Crosshair = "crosshair";
     public const string ModePrefix = "mode-";
+    public const string Target = "target";
 
     static readonly Rgba Outline = new(0, 0, 0, 150);
 
     /// <summary>Draws the image as its icon and returns true, or returns false when its sprite names none.</summary>
     public static bool PaintInstead(UiCanvas canvas, UiImage image, UiRect rect)
     {
-        if (image.ActiveSprite?.Name != Crosshair) return false;
-        DrawCrosshair(canvas, rect, image.Color);
-        return true;
+        switch (image.ActiveSprite?.Name)
+        {
+            case Crosshair:
+                DrawCrosshair(canvas, rect, image.Color);
+                return true;
+            case Target:
+                DrawTarget(canvas, rect, image.Color);
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>Draws what an icon adds over the image's own shape.</summary>
@@ -37,6 +46,26 @@ public static class IconPainter
         float ring = r * 0.62f;
         Layer(canvas, c, r, ring, Outline, 2f);
         Layer(canvas, c, r, ring, color, 0f);
+    }
+
+    /// <summary>Four corner brackets around the crosshair: the aim is on an enemy.</summary>
+    static void DrawTarget(UiCanvas canvas, UiRect rect, Rgba color)
+    {
+        var c = rect.Center;
+        float r = MathF.Min(rect.Width, rect.Height) * 0.5f, arm = r * 0.4f;
+        for (int k = 0; k < 4; k++)
+        {
+            var corner = c + new Vector2(k % 2 == 0 ? -r : r, k < 2 ? -r : r);
+            float sx = k % 2 == 0 ? 1f : -1f, sy = k < 2 ? 1f : -1f;
+            Bracket(canvas, corner, new Vector2(sx * arm, 0f), new Vector2(0f, sy * arm), 5f, Outline);
+            Bracket(canvas, corner, new Vector2(sx * arm, 0f), new Vector2(0f, sy * arm), 3f, color);
+        }
+    }
+
+    static void Bracket(UiCanvas canvas, Vector2 corner, Vector2 across, Vector2 down, float thick, Rgba color)
+    {
+        canvas.Line(corner, corner + across, thick, color);
+        canvas.Line(corner, corner + down, thick, color);
     }
 
     static void Layer(UiCanvas canvas, Vector2 c, float r, float ring, Rgba color, float grow)
