@@ -8,6 +8,7 @@ public static class LevelPlans
     static readonly Dictionary<int, Func<LevelPlan>> Table = new()
     {
         [1] = () => new HarbourAlarmPlan(),
+        [8] = () => new FuelDepotPlan(),
     };
 
     /// <summary>The numbers of the levels that have a plan, in order.</summary>

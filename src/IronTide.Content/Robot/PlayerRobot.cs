@@ -4,7 +4,6 @@ using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Cameras;
-using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Enemies;
@@ -62,7 +61,8 @@ public static class PlayerRobot
         body.Drag = 0.5f;
         root.Add(new CapsuleCollider { Radius = 1.8f, Height = 9f, Center = new Vector3(0f, 4.5f, 0f) });
         var animator = root.Add(new Animator { Controller = RobotAnimators.CreateMain() });
-        root.Add(new AudioSource { Clip = sounds.Get(SoundId.MissileLaunch) });
+        // The robot's voice for one-shots; it has no clip of its own, so the transformation's start plays only its own sound.
+        root.Add(new AudioSource());
         var userControl = root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
         root.Add(new StepClimber
@@ -133,7 +133,6 @@ public static class PlayerRobot
             tranformationsound = sounds.Get(SoundId.Transformation),
             innerAnim = inner,
             gunSelection = sounds.Get(SoundId.GunSelection),
-            gunNotSelected = sounds.Get(SoundId.ButtonClick),
             fireSound = sounds.Get(SoundId.MissileLaunch),
         };
         var actions = new RobotActionButtons { Controller = controller, UserControl = userControl };
