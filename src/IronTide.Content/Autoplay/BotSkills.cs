@@ -13,6 +13,8 @@ public sealed class BotSkills
         Weapons = new WeaponSkill(view, controls);
         Melee = new MeleeSkill(controls);
         Hunt = new HuntSkill(view, Aim, Weapons);
+        Shop = new ShopSkill(view, controls);
+        Unstick = new UnstickSkill(view, controls, Melee);
     }
 
     /// <summary>The raw controls, for a button no skill covers yet (the plane, the tank, the turret).</summary>
@@ -31,4 +33,8 @@ public sealed class BotSkills
     public MeleeSkill Melee { get; }
 
     public HuntSkill Hunt { get; }
+
+    public ShopSkill Shop { get; }
+
+    public UnstickSkill Unstick { get; }
 }

@@ -8,6 +8,8 @@ public static class LevelPlans
     static readonly Dictionary<int, Func<LevelPlan>> Table = new()
     {
         [1] = () => new HarbourAlarmPlan(),
+        [3] = () => new ScrapYardPlan(),
+        [11] = () => new ConvoyPlan(),
     };
 
     /// <summary>The numbers of the levels that have a plan, in order.</summary>

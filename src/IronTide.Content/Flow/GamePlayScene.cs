@@ -44,6 +44,8 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        ScrapYardLevel.Populate(scene, groups[2]);
+        ConvoyLevel.Populate(scene, groups[10]);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
@@ -55,6 +57,7 @@ public static class GamePlayScene
         InventoryHandler? shop = null;
         var screens = GamePlayScreens.Build(kit, ui, () => shop?.ShowOwnedGuns());
         shop = GunShop.Build(kit, robot, groups, levelIndex);
+        shop.hudCash = hud.Cash;
         yield return 0.85f;
 
         var health = player.Add(new PlayerHealth { healthBar = hud.HealthBar });
