@@ -2,7 +2,7 @@ using IronTide.Content.Autoplay;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Rendering;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using Raylib_cs;

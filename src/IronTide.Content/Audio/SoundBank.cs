@@ -63,6 +63,8 @@ public sealed class SoundBank
         SoundId.ObjectiveTick => InterfaceSounds.ObjectiveTick(),
         SoundId.WinJingle => InterfaceSounds.WinJingle(),
         SoundId.LoseJingle => InterfaceSounds.LoseJingle(),
+        SoundId.TankEngine => VehicleSounds.TankEngine(),
+        SoundId.TankCannon => VehicleSounds.TankCannon(),
         _ => throw new ArgumentOutOfRangeException(nameof(id)),
     };
 }

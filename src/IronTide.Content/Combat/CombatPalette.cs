@@ -8,6 +8,8 @@ public static class CombatPalette
     public static readonly Rgba Olive = new(98, 112, 54);
     public static readonly Rgba OliveDark = new(72, 84, 40);
     public static readonly Rgba OliveBelly = new(168, 164, 112);
+    public static readonly Rgba SharkBack = new(214, 112, 44);
+    public static readonly Rgba SharkFin = new(236, 40, 32);
     public static readonly Rgba Red = new(188, 46, 36);
     public static readonly Rgba RedDark = new(128, 30, 26);
     public static readonly Rgba EyeGlow = new(255, 214, 80);

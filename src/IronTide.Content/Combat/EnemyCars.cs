@@ -78,15 +78,33 @@ public static class EnemyCars
         fire.Node.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
         fire.Add(new ParticleEmitter
         {
-            Rate = 18f, Lifetime = 0.8f, LifetimeVariation = 0.3f, Speed = 2.5f, SpeedVariation = 0.4f, Spread = 25f,
-            StartSize = 0.9f, EndSize = 0.2f, StartColor = CombatPalette.Fire, EndColor = new Rgba(255, 80, 20, 0),
-            Gravity = -0.3f, EmitRadius = 0.5f, MaxParticles = 24,
+            Rate = 18f,
+            Lifetime = 0.8f,
+            LifetimeVariation = 0.3f,
+            Speed = 2.5f,
+            SpeedVariation = 0.4f,
+            Spread = 25f,
+            StartSize = 0.9f,
+            EndSize = 0.2f,
+            StartColor = CombatPalette.Fire,
+            EndColor = new Rgba(255, 80, 20, 0),
+            Gravity = -0.3f,
+            EmitRadius = 0.5f,
+            MaxParticles = 24,
         });
         var smoke = scene.Create("Smoke", Vector3.Zero, fire);
         smoke.Add(new ParticleEmitter
         {
-            Rate = 6f, Lifetime = 2.2f, Speed = 2f, Spread = 20f, StartSize = 0.8f, EndSize = 3f,
-            StartColor = CombatPalette.Smoke, EndColor = new Rgba(80, 80, 84, 0), Gravity = -0.1f, MaxParticles = 16,
+            Rate = 6f,
+            Lifetime = 2.2f,
+            Speed = 2f,
+            Spread = 20f,
+            StartSize = 0.8f,
+            EndSize = 3f,
+            StartColor = CombatPalette.Smoke,
+            EndColor = new Rgba(80, 80, 84, 0),
+            Gravity = -0.1f,
+            MaxParticles = 16,
         });
         fire.SetActive(false);
         return fire;

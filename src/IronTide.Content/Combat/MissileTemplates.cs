@@ -32,13 +32,20 @@ public static class MissileTemplates
     static readonly MeshData?[] PlayerMeshes = new MeshData?[4];
     static MeshData? enemyMesh;
 
+    /// <summary>
+    /// Mass of the player's missile: the launch impulse over it is its speed, so gun 0's push of 80
+    /// flies it at 200 units a second, across the harbour in a fifth of a second, before a bobbing
+    /// shark has moved far off the aim.
+    /// </summary>
+    public const float PlayerMass = 0.4f;
+
     public static int GunCount => Damage.Length;
 
     /// <summary>The missile of gun <paramref name="gun"/> (0 to 3), exploding with <paramref name="explosion"/>.</summary>
     public static Template Player(int gun, Template? explosion) => new("PlayerMissile" + gun, s =>
     {
         var mesh = PlayerMeshes[gun] ??= MissileModel.Build(PlayerBody, GunStripe[gun]);
-        var m = Missile(s, "PlayerMissile", mesh, GunStripe[gun]);
+        var m = Missile(s, "PlayerMissile", mesh, GunStripe[gun], PlayerMass);
         m.Layer = GameLayers.Player;
         m.Add(new MissileMover { Lifetime = Lifetime[gun], force = Force[gun], damage = Damage[gun], explosion = explosion });
         return m;
@@ -56,33 +63,35 @@ public static class MissileTemplates
     public static Template Enemy() => new("EnemyMissile", s =>
     {
         var mesh = enemyMesh ??= MissileModel.Build(CombatPalette.Olive, CombatPalette.Red);
-        var m = Missile(s, "EnemyMissile", mesh, CombatPalette.Fire);
+        var m = Missile(s, "EnemyMissile", mesh, CombatPalette.Fire, 1f);
         m.Add(new MissileMoverEnemy { Lifetime = EnemyLifetime, force = EnemyForce, damage = EnemyDamage });
         return m;
     });
 
-    static SceneObject Missile(Scene s, string name, MeshData mesh, Rgba flame)
+    static SceneObject Missile(Scene s, string name, MeshData mesh, Rgba flame, float mass)
     {
         var m = s.Create(name);
-        m.Add(new RigidBody { Mass = 1f, UseGravity = false, ContinuousCollision = true, FreezeRotation = true });
+        m.Add(new RigidBody { Mass = mass, UseGravity = false, ContinuousCollision = true, FreezeRotation = true });
         m.Add(new CapsuleCollider { Radius = MissileModel.Radius + 0.04f, Height = MissileModel.Length, Direction = CapsuleDirection.Z });
         m.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = mesh });
         var glow = s.Create("Flame", new Vector3(0f, 0f, -0.56f), m);
         glow.Add(new MeshRenderer { Shape = MeshShape.Sphere, Size = new Vector3(0.2f, 0.2f, 0.36f), Color = flame, Unlit = true });
         var trail = s.Create("Trail", new Vector3(0f, 0f, -0.62f), m);
         trail.Node.LocalEulerAngles = new Vector3(0f, 180f, 0f);
-        trail.Add(Trail(flame));
+        trail.Add(Trail(flame, mass < 1f));
         return m;
     }
 
     /// <summary>
     /// Puffs left behind along the missile's path, bright in the flame's colour at first, growing and fading to
-    /// smoke: about 0.45 s of its flight stays visible. Only for show, so it never strikes anything.
+    /// smoke: about 0.45 s of a shark's missile's flight stays visible, 0.3 s of the player's, which
+    /// flies several times faster and so leaves its puffs more than twice as thickly.
+    /// Only for show, so it never strikes anything.
     /// </summary>
-    public static ParticleEmitter Trail(Rgba flame) => new()
+    public static ParticleEmitter Trail(Rgba flame, bool fast) => new()
     {
-        Rate = 200f,
-        Lifetime = 0.45f,
+        Rate = fast ? 480f : 200f,
+        Lifetime = fast ? 0.3f : 0.45f,
         LifetimeVariation = 0.3f,
         Speed = 2.5f,
         SpeedVariation = 0.6f,
@@ -91,7 +100,7 @@ public static class MissileTemplates
         EndSize = 1.9f,
         StartColor = Rgba.Lerp(flame, Rgba.White, 0.6f),
         EndColor = CombatPalette.TrailSmoke,
-        MaxParticles = 96,
+        MaxParticles = fast ? 192 : 96,
         EmitAlongPath = true,
     };
 }

@@ -13,6 +13,8 @@ namespace IronTide.Content.Combat;
 public static class SharkTemplates
 {
     public const float Health = 50f;
+
+    /// <summary>The health bar sits just above the dorsal fin, inside the top of the collider.</summary>
     public const float BarHeight = 2.4f;
 
     /// <summary>The sinking wreck left where a shark died.</summary>
@@ -49,9 +51,15 @@ public static class SharkTemplates
         shark.Tag = GameTags.Shark;
         shark.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = SharkModel.Mesh });
         shark.Add(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true, Drag = 4f, AngularDrag = 4f });
-        shark.Add(new CapsuleCollider { Radius = SharkModel.Radius, Height = SharkModel.Length, Direction = CapsuleDirection.Z });
+        shark.Add(new CapsuleCollider
+        {
+            Radius = SharkModel.ColliderRadius,
+            Height = SharkModel.Length,
+            Center = SharkModel.ColliderCentre,
+            Direction = CapsuleDirection.Z,
+        });
         shark.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Diamond, Size = 9f });
-        var bar = HealthBars.Above(scene, shark, BarHeight, Health / EnemyHealth.FullHealth);
+        var bar = HealthBars.Above(scene, shark, BarHeight);
         shark.Add(new EnemyHealth { health = Health, deadObject = kit.Wreck, healthBar = bar });
         var muzzles = new Node[SharkModel.Muzzles.Length];
         for (int i = 0; i < muzzles.Length; i++)

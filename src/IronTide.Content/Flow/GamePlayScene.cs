@@ -1,6 +1,8 @@
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
+using IronTide.Content.Enemies;
 using IronTide.Content.Robot;
+using IronTide.Content.Vehicles;
 using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
@@ -44,8 +46,10 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        StreetSweepLevel.Populate(scene, groups[1], player, sounds);
         ScrapYardLevel.Populate(scene, groups[2]);
-        ConvoyLevel.Populate(scene, groups[10]);
+        FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
+        ConvoyLevel.Populate(scene, groups[10], player, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));

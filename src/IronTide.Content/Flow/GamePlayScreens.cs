@@ -65,6 +65,7 @@ public sealed class GamePlayScreens
         kit.Button(completeCard, "Menu", "MENU", new Vector2(240f, -36f), SmallButton, () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet,
             UiAlignment.Bottom);
         complete.Add(new LevelReward { uiScript = ui, rewardText = reward });
+        MainMenuScene.SaveNoticeText(kit, completeCard, UiAlignment.Top, new Vector2(0f, 212f), new Vector2(740f, 60f));
 
         return new GamePlayScreens
         {

@@ -14,6 +14,14 @@ public static class MainMenuScene
 
     public static SceneDefinition Definition { get; } = SceneDefinition.Simple(Name, Build);
 
+    /// <summary>The line that tells the player when progress is not being saved; blank while it is.</summary>
+    public static UiText SaveNoticeText(ScreenKit kit, SceneObject parent, UiAlignment anchor, Vector2 position, Vector2 box)
+    {
+        var text = kit.Text(parent, "SaveNotice", "", ScreenStyle.SmallSize, anchor, position, box, color: ScreenStyle.Accent);
+        parent.Add(new SaveNotice { noticeText = text });
+        return text;
+    }
+
     static void Build(Scene scene)
     {
         var kit = new ScreenKit(scene);
@@ -21,6 +29,7 @@ public static class MainMenuScene
         SplashScene.GameTitle(kit, backdrop, -200f);
         kit.Text(backdrop, "Version", "VERSION " + GameVersion.Number, ScreenStyle.SmallSize, UiAlignment.BottomRight,
             new Vector2(-24f, -16f), new Vector2(300f, 30f), UiAlignment.BottomRight, ScreenStyle.Muted);
+        SaveNoticeText(kit, backdrop, UiAlignment.Top, new Vector2(0f, 20f), new Vector2(1180f, 60f));
         var services = scene.Host.Services;
         var menu = new MainMenu { moreGamesLink = GameLinks.MoreGames(services), rateLink = GameLinks.Rate(services) };
 

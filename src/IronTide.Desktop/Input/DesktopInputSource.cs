@@ -1,5 +1,5 @@
 using System.Numerics;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Input;
 using IronTide.Engine.Services;
@@ -50,8 +50,8 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         // The advert card covers the game and takes its own clicks; the game gets no input meanwhile.
         if (host.Services.Advertising.IsShowing)
         {
-            if (host.Services.Advertising is LocalAdvertising { Current.Closable: true } ads &&
-                mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer))
+            var ads = host.Services.Advertising;
+            if (ads.Current is { Closable: true } && mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer))
                 ads.Close();
             input.Pointer.Present = false;
             input.Pointer.Held = false;

@@ -98,7 +98,7 @@ public sealed class GameHost
     public void Tick(float unscaledDt)
     {
         Clock.BeginFrame(unscaledDt);
-        if (Services.Advertising is LocalAdvertising ads) ads.Tick(Clock.UnscaledDeltaTime);
+        Services.Advertising.Tick(Clock.UnscaledDeltaTime);
         Input.Sample();
         var scene = current;
         if (scene == null) return;

@@ -14,6 +14,8 @@ namespace IronTide.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : SceneSystem
 {
+    public override int Order => SystemOrder.Physics;
+
     /// <summary>Layer mask with every layer set.</summary>
     public const int AllLayers = -1;
 

@@ -40,6 +40,7 @@ public sealed class FileProgressStore : IProgressStore
         FilePath = directory.FilePath(FileName);
         TempPath = FilePath + ".tmp";
         Load();
+        if (CanWrite) TryWrite(ProbeWritable);
     }
 
     public string FilePath { get; }
@@ -177,20 +178,41 @@ public sealed class FileProgressStore : IProgressStore
 
     void Save()
     {
-        if (!CanWrite) return;
+        if (CanWrite) TryWrite(WriteFile);
+    }
+
+    /// <summary>Creates the temp file and removes it again, so that a folder that cannot be written is known before the first save.</summary>
+    void ProbeWritable()
+    {
+        using (CreateTemp()) { }
+        File.Delete(TempPath);
+    }
+
+    void WriteFile()
+    {
+        var bytes = ProgressFileFormat.Write(values);
+        using (var stream = CreateTemp())
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        // A rename replaces the name itself: a link at the file's name is replaced, never written through.
+        File.Move(TempPath, FilePath, overwrite: true);
+    }
+
+    FileStream CreateTemp()
+    {
+        directory.EnsureExists();
+        if (!ClearTempName()) throw new IOException($"{Path.GetFileName(TempPath)} in the data folder is a folder that cannot be moved aside");
+        // CreateNew never opens what is already there, a link included.
+        return new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
+
+    void TryWrite(Action write)
+    {
         try
         {
-            directory.EnsureExists();
-            if (!ClearTempName()) throw new IOException($"{Path.GetFileName(TempPath)} in the data folder is a folder that cannot be moved aside");
-            var bytes = ProgressFileFormat.Write(values);
-            // CreateNew never opens what is already there, a link included.
-            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            // A rename replaces the name itself: a link at the file's name is replaced, never written through.
-            File.Move(TempPath, FilePath, overwrite: true);
+            write();
             NotSavingReason = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

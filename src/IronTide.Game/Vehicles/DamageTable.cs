@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Game.Enemies;
 using IronTide.Game.Player;
 
 namespace IronTide.Game.Vehicles;
@@ -19,6 +20,8 @@ public static class DamageTable
         DamageRoute.To<CarHealth>(GameTags.Car, Weapon.Bullet, Weapon.Melee),
         DamageRoute.To<CarHealth>(GameTags.Barrels, Weapon.Bullet, Weapon.Melee),
         DamageRoute.ToParent<DragonHealth>(GameTags.AIDragon, Weapon.Melee),
+        DamageRoute.To<NPCAI>(GameTags.Enemy, Weapon.Bullet, Weapon.Melee),
+        DamageRoute.To<CiviliansAI>(GameTags.Civilian, Weapon.Bullet),
         DamageRoute.AnyTag<SiteHitPoints>(Weapon.Bullet),
     };
 

@@ -12,19 +12,22 @@ namespace IronTide.Game.Vehicles;
 /// </summary>
 public sealed class EnemyHealth : Component, IDamageReceiver
 {
-    /// <summary>The health at which the bar is full.</summary>
-    public const float FullHealth = 100f;
-
     public float health;
     public Template? deadObject;
     public UiImage? healthBar;
     public bool isDead;
 
+    /// <summary>The health at which the bar is full: the starting health unless the scene sets it.</summary>
+    public float maxHealth;
+
+    protected override void OnFirstActive() => ShowBar();
+
     /// <summary>Never refused: a dead shark's health and bar still go down, and nothing else happens.</summary>
     public void GetDamage(float damage)
     {
+        if (maxHealth <= 0f) maxHealth = health;
         health -= damage;
-        if (healthBar != null) healthBar.FillAmount = health / FullHealth;
+        ShowBar();
         if (health > 0f || isDead) return;
         isDead = true;
         if (deadObject != null) Scene.Spawn(deadObject, Node.Position, Node.Rotation);
@@ -33,5 +36,11 @@ public sealed class EnemyHealth : Component, IDamageReceiver
         LevelManager.totalDead++;
         GetComponent<EnemyShark>()?.GetDamage();
         if (Exists(LevelManager.instance)) LevelManager.instance!.CheckLevelStatus();
+    }
+
+    void ShowBar()
+    {
+        if (maxHealth <= 0f) maxHealth = health;
+        if (healthBar != null && maxHealth > 0f) healthBar.FillAmount = health / maxHealth;
     }
 }

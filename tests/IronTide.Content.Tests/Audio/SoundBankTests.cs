@@ -29,6 +29,8 @@ public class SoundBankTests
         { SoundId.ObjectiveTick, 0.05f, 0.3f },
         { SoundId.WinJingle, 1f, 3f },
         { SoundId.LoseJingle, 1f, 3f },
+        { SoundId.TankEngine, 1.5f, 3f },
+        { SoundId.TankCannon, 0.8f, 2f },
     };
 
     public static TheoryData<int> Levels => new() { 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 };

@@ -54,7 +54,7 @@ public class HarbourAlarmLevelTests
             var o = shark.SceneObject;
             Assert.Equal(GameTags.Shark, o.Tag);
             Assert.Equal(50f, o.GetComponent<EnemyHealth>()!.health);
-            Assert.Equal(0.5f, o.GetComponent<EnemyHealth>()!.healthBar!.FillAmount);
+            Assert.Equal(1f, o.GetComponent<EnemyHealth>()!.healthBar!.FillAmount); // full at its own 50
             var colliders = new List<Collider>();
             o.GetComponentsInChildren(colliders, includeInactive: true);
             Assert.Single(colliders);

@@ -4,6 +4,7 @@ using IronTide.Engine;
 using IronTide.Engine.Maths;
 using IronTide.Game.Enemies;
 using IronTide.Game.Player;
+using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Tests.Combat;
 
@@ -34,6 +35,16 @@ public sealed class HarbourAlarmPilot
     /// <summary>Time between two clicks of the missile button while the crosshair stays on a shark.</summary>
     public float ClickInterval = 0.1f;
 
+    /// <summary>
+    /// When set, the pilot aims this far above a shark's centre (its health bar), with no lead, and
+    /// clicks whenever the missile is ready and the crosshair is within <see cref="ClickTolerance"/>
+    /// degrees of that point, whatever the aim ray strikes: a player aiming at what reads best.
+    /// </summary>
+    public float? AimHeight;
+
+    /// <summary>Degrees off the aimed point within which a player aiming at a bar clicks.</summary>
+    public float ClickTolerance = 0.4f;
+
     /// <summary>Within this distance of a spot the robot has arrived.</summary>
     public float ArriveDistance = 1.5f;
 
@@ -53,6 +64,9 @@ public sealed class HarbourAlarmPilot
 
     /// <summary>Missiles that left the robot (clicks inside the missile rate launch nothing).</summary>
     public int Launches { get; private set; }
+
+    /// <summary>Missile hits on sharks, counted from the sharks' health.</summary>
+    public int Hits { get; private set; }
 
     Node Robot => Controller.Node;
 
@@ -139,7 +153,9 @@ public sealed class HarbourAlarmPilot
         {
             var shark = NearestShark(range);
             if (shark == null) return true;
-            var aim = shark.Node.Position + shark.Node.Forward * Lead;
+            var aim = AimHeight is { } height
+                ? shark.Node.Position + Vector3.UnitY * height
+                : shark.Node.Position + shark.Node.Forward * Lead;
             var want = Vector3.Normalize(aim - Camera.Position);
             var have = Camera.Forward;
             float yawError = Rotation.Wrap180(Yaw(want) - Yaw(have));
@@ -147,16 +163,30 @@ public sealed class HarbourAlarmPilot
             input.PulseAxis("Horizontal3", Math.Clamp(yawError * AimGain / DegreesPerLookUnit, -MaxLookPerFrame, MaxLookPerFrame));
             input.PulseAxis("Vertical3", Math.Clamp(pitchError * AimGain / DegreesPerLookUnit, -MaxLookPerFrame, MaxLookPerFrame));
             clickWait -= Frame;
-            if (Controller.hit.Collider?.SceneObject == shark.SceneObject && clickWait <= 0f)
+            bool onTarget = AimHeight != null
+                ? MathF.Abs(yawError) < ClickTolerance && MathF.Abs(pitchError) < ClickTolerance &&
+                  game.Host.Clock.Time > Controller.nextFireTime + Controller.missileRate
+                : Controller.hit.Collider?.SceneObject == shark.SceneObject;
+            if (onTarget && clickWait <= 0f)
             {
                 input.Tap(PlayerController.FireMissileButton);
                 clickWait = ClickInterval;
             }
             float launchedAt = Controller.nextFireTime;
+            float healthBefore = TotalSharkHealth();
             game.Step();
             if (Controller.nextFireTime != launchedAt) Launches++;
+            if (TotalSharkHealth() < healthBefore) Hits++;
         }
         return false;
+    }
+
+    float TotalSharkHealth()
+    {
+        float sum = 0f;
+        foreach (var s in sharks)
+            if (!s.IsRemoved) sum += s.GetComponent<EnemyHealth>()!.health;
+        return sum;
     }
 
     static Vector3 Flat(Vector3 v)

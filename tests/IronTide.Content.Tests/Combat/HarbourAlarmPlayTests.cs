@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Content.Combat;
 using IronTide.Content.Flow;
 using IronTide.Content.Tests.Flow;
 using IronTide.Engine.UI;
@@ -76,6 +77,19 @@ public class HarbourAlarmPlayTests
         Assert.Equal(1, game.Store.GetInt(ProgressKeys.LockedLevels));
         Assert.Equal(100f, PlayerHealth.health);
         Assert.Equal(new[] { "Level 1 Start", "Level 1 Won" }, game.Analytics.Events.ConvertAll(e => e.Text));
+    }
+
+    [Fact]
+    public void MissilesAimedAtASharksHealthBar_HitAtLeastHalfTheTime()
+    {
+        var game = StartLevelOne(out var pilot);
+        pilot.AimHeight = SharkTemplates.BarHeight;
+        Assert.True(pilot.WalkTo(WestPierFoot, 30f), $"the robot stopped at {pilot.Controller.Node.Position}");
+        pilot.ToggleMode();
+        game.Run(1.1f);
+        pilot.HuntFromHere(HuntRange, 60f);
+        Assert.True(pilot.Launches >= 10, $"only {pilot.Launches} missiles fired");
+        Assert.True(pilot.Hits * 2 >= pilot.Launches, $"{pilot.Hits} hits of {pilot.Launches} missiles");
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using IronTide.Content.Flow;
 using IronTide.Desktop.Tests.Window;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Storage;
 using IronTide.Engine.UI;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using IronTide.Content;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 

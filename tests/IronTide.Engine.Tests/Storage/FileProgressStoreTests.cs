@@ -28,10 +28,10 @@ public sealed class FileProgressStoreTests : IDisposable
     string ProgressFile => Path.Combine(temp["data"], FileProgressStore.FileName);
 
     [Fact]
-    public void SetInt_IsVisibleToNewStore_AndCreatesTheFolderOnDemand()
+    public void SetInt_IsVisibleToNewStore_AndTheFolderIsMadeAtStart()
     {
         var store = Open();
-        Assert.False(Directory.Exists(temp["data"]));
+        Assert.Empty(Directory.GetFileSystemEntries(temp["data"]));
         Assert.Equal(0, store.GetInt("Cash"));
         store.SetInt("Cash", 1500);
         store.SetInt("LockedLevels", 3);
@@ -148,6 +148,8 @@ public sealed class FileProgressStoreTests : IDisposable
         // A folder below a regular file can never be created, even by root.
         File.WriteAllText(temp["blocker"], "not a folder");
         var store = Open(Path.Combine(temp["blocker"], "data"));
+        Assert.False(store.IsSaved);
+        Assert.Equal("the data folder cannot be made (a file stands in its path)", store.NotSavingReason);
 
         store.SetInt("Cash", 10);
         store.SetInt("Cash", 20);

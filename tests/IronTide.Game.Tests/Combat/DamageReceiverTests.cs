@@ -26,6 +26,25 @@ public class DamageReceiverTests
         return play;
     }
 
+    [Theory]
+    [InlineData(50f, 0f, 1f)]
+    [InlineData(50f, 10f, 0.8f)]
+    [InlineData(200f, 50f, 0.75f)]
+    [InlineData(30f, 45f, -0.5f)]
+    public void AnEnemysBar_ShowsHealthOverItsOwnStartingHealth(float start, float damage, float fill)
+    {
+        var bar = new UiImage { FillAmount = 0.3f };
+        EnemyHealth health = null!;
+        Play((s, group) =>
+        {
+            var o = s.Create("Enemy", group);
+            o.Add(bar);
+            health = o.Add(new EnemyHealth { health = start, healthBar = bar });
+        });
+        if (damage > 0f) health.GetDamage(damage);
+        Assert.Equal(Math.Clamp(fill, 0f, 1f), bar.FillAmount, 4);
+    }
+
     [Fact]
     public void SharkDeaths_CountOnceEach_AndTheThirdCompletesTheLevel1_5sLater()
     {
@@ -46,7 +65,7 @@ public class DamageReceiverTests
         });
 
         sharks[0].GetDamage(10f);
-        Assert.Equal(0.4f, bar.FillAmount, 4);
+        Assert.Equal(0.8f, bar.FillAmount, 4); // 40 of the shark's own 50
         sharks[0].GetDamage(100f);
         sharks[0].GetDamage(100f);
         Assert.Equal(1, LevelManager.totalDead);

@@ -1,5 +1,6 @@
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
+using IronTide.Game.Enemies;
 using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
@@ -24,7 +25,8 @@ public class DamageTableTests
     [InlineData(GameTags.Car, "- - Car Car - -")]
     [InlineData(GameTags.Barrels, "- - Car Car - -")]
     [InlineData(GameTags.AIDragon, "- - Site Dragon - -")]
-    [InlineData(GameTags.Enemy, "- - Site - - -")]
+    [InlineData(GameTags.Enemy, "- - Soldier Soldier - -")]
+    [InlineData(GameTags.Civilian, "- - Civilian - - -")]
     [InlineData("Untagged", "- - Site - - -")]
     public void EachTag_TakesEachWeaponOnItsOwnReceiver(string tag, string expected)
     {
@@ -75,6 +77,8 @@ public class DamageTableTests
         readonly DragonHealth dragon;
         readonly CarHealth car;
         readonly SiteHitPoints site;
+        readonly NPCAI soldier;
+        readonly CiviliansAI civilian;
 
         public Target(Scene s, string tag)
         {
@@ -85,6 +89,8 @@ public class DamageTableTests
             car = Object.Add(new CarHealth { totalDead = 99 });
             site = Object.Add(new SiteHitPoints());
             Object.Add(new PlayerHealth());
+            soldier = Object.Add(new NPCAI());
+            civilian = Object.Add(new CiviliansAI());
         }
 
         /// <summary>Which receiver lost health, "out" for a knock-out, "-" for none; names every one that did.</summary>
@@ -96,6 +102,8 @@ public class DamageTableTests
             if (dragon.health < 100f) hit.Add("Dragon");
             if (car.health < 100f) hit.Add("Car");
             if (site.hitPoints < 150f) hit.Add("Site");
+            if (soldier.health < 100f) hit.Add("Soldier");
+            if (civilian.health < 100f) hit.Add("Civilian");
             if (PlayerHealth.health < PlayerHealth.FullHealth) hit.Add("Player");
             if (hit.Count == 0) return outcome == HitOutcome.None ? "-" : $"({outcome}, nothing damaged)";
             if (outcome != HitOutcome.Damaged && hit[0] != "out") return $"({outcome}, {string.Join("+", hit)})";
