@@ -52,7 +52,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         {
             var ads = host.Services.Advertising;
             if (ads.Current is { Closable: true } && mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer))
-                ads.Close();
+                input.TapButton(IAdvertising.CloseButton);
             input.Pointer.Present = false;
             input.Pointer.Held = false;
             return;

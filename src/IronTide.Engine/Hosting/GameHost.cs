@@ -100,6 +100,7 @@ public sealed class GameHost
         Clock.BeginFrame(unscaledDt);
         Services.Advertising.Tick(Clock.UnscaledDeltaTime);
         Input.Sample();
+        if (Input.GetButtonDown(IAdvertising.CloseButton)) Services.Advertising.Close();
         var scene = current;
         if (scene == null) return;
         var systems = scene.Systems;

@@ -3,6 +3,9 @@ namespace IronTide.Engine.Services;
 /// <summary>Advertising: initialise with the user's consent, interstitials, rewarded videos.</summary>
 public interface IAdvertising
 {
+    /// <summary>The virtual button of the card's close button: the devices press it, so recordings keep the click.</summary>
+    const string CloseButton = "AdvertClose";
+
     bool IsInitialised { get; }
 
     bool UserConsent { get; }
