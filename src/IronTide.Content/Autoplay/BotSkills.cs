@@ -13,11 +13,12 @@ public sealed class BotSkills
         Weapons = new WeaponSkill(view, controls);
         Melee = new MeleeSkill(controls);
         Hunt = new HuntSkill(view, Aim, Weapons);
+        Tank = new TankSkill(view, controls);
         Shop = new ShopSkill(view, controls);
         Unstick = new UnstickSkill(view, controls, Melee);
     }
 
-    /// <summary>The raw controls, for a button no skill covers yet (the plane, the tank, the turret).</summary>
+    /// <summary>The raw controls, for a button no skill covers yet (the plane, the turret).</summary>
     public BotControls Controls { get; }
 
     public ScreenSkill Screens { get; }
@@ -33,6 +34,8 @@ public sealed class BotSkills
     public MeleeSkill Melee { get; }
 
     public HuntSkill Hunt { get; }
+
+    public TankSkill Tank { get; }
 
     public ShopSkill Shop { get; }
 

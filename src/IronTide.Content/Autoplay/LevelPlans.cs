@@ -9,6 +9,7 @@ public static class LevelPlans
     {
         [1] = () => new HarbourAlarmPlan(),
         [3] = () => new ScrapYardPlan(),
+        [8] = () => new FuelDepotPlan(),
         [11] = () => new ConvoyPlan(),
     };
 

@@ -46,6 +46,9 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        WingsOverTheTowersLevel.Populate(scene, groups[3], player);
+        OpenWaterLevel.Populate(scene, groups[5], player);
+        DragonNestLevel.Populate(scene, groups[9], player);
         StreetSweepLevel.Populate(scene, groups[1], player, sounds);
         ScrapYardLevel.Populate(scene, groups[2]);
         FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
@@ -70,7 +73,7 @@ public static class GamePlayScene
             Clip = level == null ? null : sounds.Music(levelIndex),
             Loop = true,
             PlayOnEnable = true,
-            Volume = 0.5f,
+            Volume = 1f,
         });
 
         var flow = scene.Create("GameFlow");

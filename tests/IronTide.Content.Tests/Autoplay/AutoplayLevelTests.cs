@@ -22,7 +22,7 @@ public class AutoplayLevelTests(ITestOutputHelper output)
     [MemberData(nameof(PlannedLevels))]
     public void Bot_WinsTheLevel_WithinItsTime(int level)
     {
-        // Nothing but the level itself opened, as a player who has just reached it.
+        // A player reaches level N with the levels before it won: its win opens the next one.
         var store = new MemoryProgressStore();
         store.SetInt(ProgressKeys.LockedLevels, level - 1);
         var game = new FlowGame(store, level: level);
