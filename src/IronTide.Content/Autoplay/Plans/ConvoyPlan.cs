@@ -1,4 +1,3 @@
-using System.Numerics;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Autoplay.Plans;
