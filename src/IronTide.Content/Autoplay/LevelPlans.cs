@@ -9,7 +9,10 @@ public static class LevelPlans
     {
         [1] = () => new HarbourAlarmPlan(),
         [3] = () => new ScrapYardPlan(),
+        [4] = () => new DragonLevelPlan(),
+        [6] = () => new OpenWaterPlan(),
         [8] = () => new FuelDepotPlan(),
+        [10] = () => new DragonLevelPlan(),
         [11] = () => new ConvoyPlan(),
     };
 
