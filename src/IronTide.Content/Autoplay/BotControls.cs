@@ -46,10 +46,10 @@ public sealed class BotControls : IInputSource
     /// <summary>Lets go of the stick and every held button.</summary>
     public void ReleaseAll() => input.ReleaseAll();
 
-    public void Apply(VirtualInput target)
+    public void Apply(VirtualInput input)
     {
-        input.Apply(target);
-        ref var p = ref target.Pointer;
+        this.input.Apply(input);
+        ref var p = ref input.Pointer;
         bool clicking = clickFrame is 0 or 1;
         p.Delta = clicking && p.Present ? clickAt - p.Position : Vector2.Zero;
         p.Present = clicking;

@@ -13,9 +13,13 @@ public sealed class BotSkills
         Weapons = new WeaponSkill(view, controls);
         Melee = new MeleeSkill(controls);
         Hunt = new HuntSkill(view, Aim, Weapons);
+        Dragons = new DragonSkill(view, this);
+        Tank = new TankSkill(view, controls);
+        Shop = new ShopSkill(view, controls);
+        Unstick = new UnstickSkill(view, controls, Melee);
     }
 
-    /// <summary>The raw controls, for a button no skill covers yet (the plane, the tank, the turret).</summary>
+    /// <summary>The raw controls, for a button no skill covers yet (the plane, the turret).</summary>
     public BotControls Controls { get; }
 
     public ScreenSkill Screens { get; }
@@ -31,4 +35,12 @@ public sealed class BotSkills
     public MeleeSkill Melee { get; }
 
     public HuntSkill Hunt { get; }
+
+    public DragonSkill Dragons { get; }
+
+    public TankSkill Tank { get; }
+
+    public ShopSkill Shop { get; }
+
+    public UnstickSkill Unstick { get; }
 }
