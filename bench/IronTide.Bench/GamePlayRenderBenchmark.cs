@@ -1,9 +1,8 @@
 using IronTide.Content;
 using IronTide.Desktop;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Input;
 using Raylib_cs;
 
 namespace IronTide.Bench;

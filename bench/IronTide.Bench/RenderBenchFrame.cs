@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using IronTide.Desktop.Rendering;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine;
 using Raylib_cs;
 

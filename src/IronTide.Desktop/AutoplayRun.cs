@@ -17,20 +17,25 @@ public static class AutoplayRun
     {
         long limit = frames ?? (long)(GiveUpSeconds / HeadlessRunner.FrameTime);
         long ran = HeadlessRunner.Run(host, limit, () => bot.Outcome != AutoplayOutcome.Undecided);
-        var view = bot.View;
-        string time = view.GameTime.ToString("0.0", CultureInfo.InvariantCulture);
-        string what = bot.Outcome switch
-        {
-            AutoplayOutcome.Won => "won",
-            AutoplayOutcome.Lost => "lost",
-            _ => "undecided",
-        };
-        print($"Level {view.LevelNumber} {what} in {time} s of game time ({ran} frames)");
+        print(ResultLine(bot.View, ran));
         return bot.Outcome switch
         {
             AutoplayOutcome.Won => 0,
             AutoplayOutcome.Undecided when frames != null => 0,
             _ => ExitLost,
         };
+    }
+
+    /// <summary>"Level 1 won in 66.4 s of game time (4043 frames)".</summary>
+    public static string ResultLine(BotView view, long frames)
+    {
+        string time = view.GameTime.ToString("0.0", CultureInfo.InvariantCulture);
+        string what = view.Outcome switch
+        {
+            AutoplayOutcome.Won => "won",
+            AutoplayOutcome.Lost => "lost",
+            _ => "undecided",
+        };
+        return $"Level {view.LevelNumber} {what} in {time} s of game time ({frames} frames)";
     }
 }

@@ -1,10 +1,10 @@
 using IronTide.Content.Autoplay;
-using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Rendering;
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
+using IronTide.Engine.Input.Recording;
 using Raylib_cs;
 
 namespace IronTide.Desktop;
@@ -48,8 +48,13 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
+    /// <param name="host">The game to run.</param>
+    /// <param name="frames">Quits after this many frames; null runs until the game or the window asks to quit.</param>
+    /// <param name="screenshotPath">Where to save a PNG of the last frame; null saves none.</param>
     /// <param name="autoplay">The bot of a demo: while it plays, the overlay shows its badge.</param>
-    public int Run(GameHost host, RaylibAudioBackend? audio, int? frames, string? screenshotPath, AutoplayBot? autoplay = null)
+    /// <param name="replay">A recording played back: its frame times and window sizes drive the game, and the run ends with it.</param>
+    public int Run(GameHost host, int? frames, string? screenshotPath, AutoplayBot? autoplay = null,
+        InputPlayback? replay = null)
     {
         int exitCode = 0;
         long frame = 0;
@@ -57,12 +62,19 @@ public sealed class GameWindow : IDisposable
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-            host.Screen = new ScreenInfo(width, height);
-            host.Tick(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            if (replay != null)
+            {
+                host.Screen = replay.Recording.Screen(replay.Played);
+                host.Tick(replay.NextFrameTime);
+            }
+            else
+            {
+                host.Screen = new ScreenInfo(width, height);
+                host.Tick(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
+            }
             ApplyCursor(host.CursorLocked);
-            audio?.Update();
             frame++;
-            bool last = (frames != null && frame >= frames) || host.QuitRequested || Raylib.WindowShouldClose();
+            bool last = (frames != null && frame >= frames) || host.QuitRequested || Raylib.WindowShouldClose() || replay is { Finished: true };
 
             Raylib.BeginDrawing();
             if (host.HasScene) renderer.Draw(host.CurrentScene, width, height);

@@ -5,9 +5,12 @@ using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Input;
 using IronTide.Desktop.Rendering;
+using IronTide.Desktop.Replays;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Hosting;
+using IronTide.Engine.Input.Recording;
+using IronTide.Engine.Services;
 using IronTide.Engine.Storage;
 using IronTide.Game.Flow;
 
@@ -20,6 +23,10 @@ public static class Program
     public const int ExitUsage = 2;
     public const int ExitFolderInUse = 4;
     public const int ExitCrashed = 5;
+    public const int ExitRecordingRefused = 6;
+
+    /// <summary>The random seed of every game the program starts; recordings keep it.</summary>
+    public const int Seed = 1;
 
     /// <summary>Developer switch: the game throws once this many frames have run, to try the crash report.</summary>
     public const string CrashTestVariable = "IRONTIDE_CRASH_AFTER_FRAMES";
@@ -58,6 +65,7 @@ public static class Program
             ConsoleGameLog.Tell($"IronTide: {shotProblem}");
             return ExitNoDisplay;
         }
+        if (options.ReplayPath != null) return Guarded(() => RunReplay(options));
 
         var folder = DataDirectory.Resolve(options.DataDirectory);
         using var folderLock = DataFolderLock.Acquire(folder);
@@ -71,13 +79,19 @@ public static class Program
         var log = new ConsoleGameLog();
         if (folderLock.Problem != null) log.Warning($"Cannot lock the data folder {folder.Path} ({folderLock.Problem}).");
         dataFolder = folder;
+        return Guarded(() => options.Headless ? RunHeadless(options, folder, log) : RunWindowed(options, folder, log));
+    }
+
+    /// <summary>Runs the game; an unexpected error ends it with a crash report.</summary>
+    static int Guarded(Func<int> run)
+    {
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception exception) Environment.Exit(ReportCrash(exception));
         };
         try
         {
-            return options.Headless ? RunHeadless(options, folder, log) : RunWindowed(options, folder, log);
+            return run();
         }
         catch (Exception e)
         {
@@ -96,10 +110,14 @@ public static class Program
     static int RunHeadless(LaunchOptions options, DataDirectory folder, IGameLog log)
     {
         var host = CreateHost(options, folder, new SilentAudioBackend(), log);
+        var recorder = Recorder(host, options);
         if (Start(host, options) is { } code) return code;
-        if (options.Autoplay) return AutoplayRun.Run(host, AddBot(host), options.Frames, ConsoleGameLog.Print);
-        HeadlessRunner.Run(host, options.Frames);
-        return 0;
+        var bot = options.Autoplay ? AddBot(host) : null;
+        Record(host, recorder);
+        int exit = 0;
+        if (bot != null) exit = AutoplayRun.Run(host, bot, options.Frames, ConsoleGameLog.Print);
+        else HeadlessRunner.Run(host, options.Frames);
+        return SaveRecording(options, recorder) ?? exit;
     }
 
     static int RunWindowed(LaunchOptions options, DataDirectory folder, IGameLog log)
@@ -108,6 +126,7 @@ public static class Program
         try
         {
             var host = CreateHost(options, folder, audio, log);
+            var recorder = Recorder(host, options);
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);
             using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(X11RawPresses.TryOpen()));
@@ -121,12 +140,80 @@ public static class Program
             {
                 host.Input.Sources.Add(input);
             }
-            return window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath, bot);
+            Record(host, recorder);
+            int exit = window.Run(host, options.Frames, options.ScreenshotPath, bot);
+            return SaveRecording(options, recorder) ?? exit;
         }
         finally
         {
             (audio as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>Plays a recording back, headless as fast as it can or in a window of the recorded size; prints the state hash.</summary>
+    static int RunReplay(LaunchOptions options)
+    {
+        string path = options.ReplayPath!;
+        if (RecordingFile.Load(path, out var refused) is not { } recording)
+        {
+            ConsoleGameLog.Tell($"IronTide: cannot replay {path}: {refused!.TrimEnd('.')}.");
+            return ExitRecordingRefused;
+        }
+        var log = new ConsoleGameLog();
+        IAudioBackend audio = options.Headless ? new SilentAudioBackend() : RaylibAudioBackend.Create(log);
+        try
+        {
+            var header = recording.Header;
+            var store = new MemoryProgressStore();
+            foreach (var (key, value) in header.Progress) store.SetInt(key, value);
+            // A replay keeps to memory: it never changes the player's progress or log, nor opens links.
+            var services = new GameServices(store, audio, new LocalAdvertising(), new RecordingAnalytics(), new RecordingUrlOpener(), log);
+            var first = recording.FrameCount > 0 ? recording.Screen(0) : new ScreenInfo(options.Width, options.Height);
+            var host = new GameHost(GameScenes.Create(), services, header.Seed) { Screen = first };
+            running = host;
+            var error = GameScenes.Start(host, header.Scene, header.Level);
+            if (error != null)
+            {
+                ConsoleGameLog.Tell($"IronTide: cannot replay {path}: {error.TrimEnd('.')}.");
+                return ExitRecordingRefused;
+            }
+            var playback = new InputPlayback(recording);
+            host.Input.Sources.Add(playback);
+            if (options.Headless) return ReplayRun.Run(host, playback, options.Frames, ConsoleGameLog.Print);
+            using var window = GameWindow.Open(options with { Width = first.Width, Height = first.Height });
+            int exit = window.Run(host, options.Frames, options.ScreenshotPath, replay: playback);
+            ReplayRun.Report(host, playback, new BotView(host), ConsoleGameLog.Print);
+            return exit;
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>A recorder for --record, with the header read before the first scene starts; null without it.</summary>
+    static InputRecorder? Recorder(GameHost host, LaunchOptions options)
+    {
+        if (options.RecordPath == null) return null;
+        var store = host.Services.Store;
+        var progress = new List<KeyValuePair<string, int>>();
+        foreach (var key in ProgressKeys.Ranges.Keys) progress.Add(new(key, store.GetInt(key)));
+        var header = new RecordingHeader(GameVersion.Build, BuildFingerprint.Id, Seed, options.Scene, options.Level, progress);
+        return new InputRecorder(host, new InputRecording(header));
+    }
+
+    /// <summary>Adds the recorder as the last input source, so it keeps what every other source wrote.</summary>
+    static void Record(GameHost host, InputRecorder? recorder)
+    {
+        if (recorder != null) host.Input.Sources.Add(recorder);
+    }
+
+    /// <summary>Writes the recording; returns exit code 1 when it could not be written.</summary>
+    static int? SaveRecording(LaunchOptions options, InputRecorder? recorder)
+    {
+        if (recorder == null || RecordingFile.Save(options.RecordPath!, recorder.Recording) is not { } problem) return null;
+        ConsoleGameLog.Tell($"IronTide: {problem}");
+        return 1;
     }
 
     static AutoplayBot AddBot(GameHost host)
@@ -138,7 +225,7 @@ public static class Program
 
     static GameHost CreateHost(LaunchOptions options, DataDirectory folder, IAudioBackend audio, IGameLog log)
     {
-        var host = new GameHost(GameScenes.Create(), DesktopServices.Create(folder, audio, log))
+        var host = new GameHost(GameScenes.Create(), DesktopServices.Create(folder, audio, log), Seed)
         {
             Screen = new ScreenInfo(options.Width, options.Height),
         };

@@ -23,4 +23,6 @@ public enum SoundId
     WinJingle,
     LoseJingle,
     HeavyKick,
+    TankEngine,
+    TankCannon,
 }

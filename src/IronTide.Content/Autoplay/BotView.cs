@@ -53,6 +53,11 @@ public sealed class BotView
     /// <summary>Whether a screen covers the middle of the view (a story, briefing, offer or result), rather than play.</summary>
     public bool ScreenUp { get; private set; }
 
+    /// <summary>Whether an advert card covers the screen, and whether it shows its close button.</summary>
+    public bool AdvertShown => host.Services.Advertising.IsShowing;
+
+    public bool AdvertClosable => host.Services.Advertising.Current is { Closable: true };
+
     /// <summary>What the result screen says, if one is up.</summary>
     public AutoplayOutcome Outcome { get; private set; }
 

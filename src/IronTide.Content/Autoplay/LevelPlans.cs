@@ -8,6 +8,10 @@ public static class LevelPlans
     static readonly Dictionary<int, Func<LevelPlan>> Table = new()
     {
         [1] = () => new HarbourAlarmPlan(),
+        [4] = () => new DragonLevelPlan(),
+        [6] = () => new OpenWaterPlan(),
+        [10] = () => new DragonLevelPlan(),
+        [8] = () => new FuelDepotPlan(),
     };
 
     /// <summary>The numbers of the levels that have a plan, in order.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using IronTide.Engine.Services;
 
 namespace IronTide.Content.Autoplay;
 
@@ -6,7 +7,7 @@ namespace IronTide.Content.Autoplay;
 /// Clicks through whatever screen is up, as a player would: the consent, the main menu, the level
 /// select (the highest open level), the story, the briefing, the revive offer (it watches the
 /// video), the pause screen, and, when the bot goes on after a result, the level complete and
-/// failed screens. Adverts close by themselves; it waits them out.
+/// failed screens. It closes an advert card once the card shows its close button.
 /// </summary>
 public sealed class ScreenSkill
 {
@@ -39,6 +40,11 @@ public sealed class ScreenSkill
     /// <summary>One frame: presses on when a screen asks for it; true while a screen it knows is up.</summary>
     public bool Pass()
     {
+        if (view.AdvertShown)
+        {
+            if (view.AdvertClosable) controls.Tap(IAdvertising.CloseButton);
+            return true;
+        }
         var choice = Choose(out float wait);
         if (choice is not { } button)
         {

@@ -26,7 +26,15 @@ public static class EnemyBulletTemplates
             MaxParticles = 16,
             CollidesWithWorld = true,
         });
-        var spark = s.Create("HitSparks", o);
+        var spark = HitSparks(s, o);
+        o.Add(new BulletScript { damage = MissileTemplates.EnemyDamage, hitEffect = spark });
+        return o;
+    });
+
+    /// <summary>The burst of sparks a bullet leaves where it strikes, on a child of <paramref name="parent"/>; played by the bullet's script.</summary>
+    public static SceneObject HitSparks(Scene s, SceneObject parent)
+    {
+        var spark = s.Create("HitSparks", parent);
         spark.Add(new ParticleEmitter
         {
             PlayOnEnable = false,
@@ -43,7 +51,6 @@ public static class EnemyBulletTemplates
             EndColor = new Rgba(255, 140, 40, 0),
             MaxParticles = 6,
         });
-        o.Add(new BulletScript { damage = MissileTemplates.EnemyDamage, hitEffect = spark });
-        return o;
-    });
+        return spark;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Minimap;
@@ -16,6 +15,9 @@ public static class SharkTemplates
 
     /// <summary>The health bar sits just above the dorsal fin, inside the top of the collider.</summary>
     public const float BarHeight = 2.4f;
+
+    /// <summary>The point on the robot that sharks aim at and measure their range to.</summary>
+    public const string AimPointName = "SharkAimPoint";
 
     /// <summary>The sinking wreck left where a shark died.</summary>
     public static Template Wreck() => new("DeadShark", s =>

@@ -1,6 +1,8 @@
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
+using IronTide.Content.Enemies;
 using IronTide.Content.Robot;
+using IronTide.Content.Vehicles;
 using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
@@ -44,6 +46,11 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        WingsOverTheTowersLevel.Populate(scene, groups[3], player);
+        OpenWaterLevel.Populate(scene, groups[5], player);
+        DragonNestLevel.Populate(scene, groups[9], player);
+        StreetSweepLevel.Populate(scene, groups[1], player, sounds);
+        FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
@@ -63,7 +70,7 @@ public static class GamePlayScene
             Clip = level == null ? null : sounds.Music(levelIndex),
             Loop = true,
             PlayOnEnable = true,
-            Volume = 0.5f,
+            Volume = 1f,
         });
 
         var flow = scene.Create("GameFlow");

@@ -14,6 +14,11 @@ namespace IronTide.Content.Robot;
 public sealed class RobotControlsUi
 {
     static readonly Rgba Panel = new(20, 28, 40, 170);
+    static readonly Rgba Charging = new(255, 170, 80);
+    static readonly Rgba TargetRed = new(255, 70, 56, 235);
+
+    /// <summary>The marker drawn around the crosshair while it is on an enemy.</summary>
+    public static readonly UiSprite TargetSprite = new("target", Rgba.White, UiShape.Circle);
 
     public static readonly UiSprite WalkModeSprite = new("mode-walk", new Rgba(150, 190, 235), UiShape.Circle);
     public static readonly UiSprite ShootModeSprite = new("mode-shoot", new Rgba(255, 170, 80), UiShape.Circle);
@@ -42,6 +47,10 @@ public sealed class RobotControlsUi
 
         var cross = scene.Create("CrossHair");
         cross.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(40f, 40f), Color = new Rgba(255, 236, 150, 230), BlocksPointer = false, Sprite = new UiSprite("crosshair", Rgba.White, UiShape.Circle) });
+        var onTarget = scene.Create("OnTarget", cross);
+        onTarget.Add(new UiImage { Anchor = UiAlignment.Center, Size = new Vector2(66f, 66f), Color = TargetRed, BlocksPointer = false, Sprite = TargetSprite });
+        onTarget.SetActive(false);
+        var crossCooldown = CooldownBar(scene, cross, new Vector2(0f, 12f), 44f);
         cross.SetActive(false);
 
         // The group spans the screen so each control is placed against the screen's edges, not a sibling's.
@@ -56,6 +65,15 @@ public sealed class RobotControlsUi
         fire.HoldButton = PlayerController.FireBulletsButton;
         var missile = Button(scene, controls, "MissileButton", "MISSILE", "RMB / K", UiAlignment.BottomRight, new Vector2(-230f, -90f), 110f);
         missile.HoldButton = PlayerController.FireMissileButton;
+        missile.SceneObject.Add(new MissileReadout
+        {
+            controller = actions.Controller,
+            caption = missile.SceneObject.GetChild(0).GetComponent<UiText>(),
+            readyCaption = "MISSILE",
+            buttonBar = CooldownBar(scene, missile.SceneObject, new Vector2(0f, -22f), 64f),
+            crossBar = crossCooldown,
+            aimMarker = onTarget,
+        });
         var plane = Button(scene, controls, "PlaneButton", "JET", "T", UiAlignment.BottomRight, new Vector2(-60f, -230f), 100f);
         plane.Shortcut = "Plane";
         plane.OnClick.AddListener(actions.Plane);
@@ -93,8 +111,26 @@ public sealed class RobotControlsUi
         };
     }
 
+    /// <summary>A thin bar, anchored under <paramref name="parent"/>'s bottom edge, that fills while the missile recharges.</summary>
+    static UiImage CooldownBar(Scene scene, SceneObject parent, Vector2 position, float width)
+    {
+        var o = scene.Create("Cooldown", parent);
+        var bar = o.Add(new UiImage
+        {
+            Anchor = UiAlignment.Bottom,
+            Position = position,
+            Size = new Vector2(width, 6f),
+            Color = Charging,
+            BackColor = new Rgba(0, 0, 0, 150),
+            CornerRadius = 3f,
+            BlocksPointer = false,
+        });
+        o.SetActive(false);
+        return bar;
+    }
+
     /// <summary>A round button with its caption; the button shows its key (<see cref="UiButton.KeyLabel"/>).</summary>
-    static UiButton Button(Scene scene, SceneObject parent, string name, string caption, string key, UiAlignment anchor, Vector2 position, float size)
+    internal static UiButton Button(Scene scene, SceneObject parent, string name, string caption, string key, UiAlignment anchor, Vector2 position, float size)
     {
         var o = scene.Create(name, parent);
         var button = o.Add(new UiButton { Anchor = anchor, Position = position, Size = new Vector2(size, size), Color = Panel, CornerRadius = size * 0.5f, KeyLabel = key });

@@ -18,6 +18,8 @@ public static class CommandLine
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
           --autoplay           let the bot play (headless: exit 0 on a win, 3 on a loss)
+          --record FILE        write the input of every frame to FILE
+          --replay FILE        play the input recorded in FILE back (headless: as fast as it can)
           --write-icons PATH   write the game's icons into the folder PATH (needs a display)
           --version            show the game's version
           --help               show this text
@@ -54,6 +56,8 @@ public static class CommandLine
                 case "--headless": o = o with { Headless = true }; break;
                 case "--debug-draw": o = o with { DebugDraw = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--record": o = o with { RecordPath = Text(flag, value, ref error) }; break;
+                case "--replay": o = o with { ReplayPath = Text(flag, value, ref error) }; break;
                 case "--width": o = o with { Width = Int(flag, value, 320, 7680, ref error) }; break;
                 case "--height": o = o with { Height = Int(flag, value, 240, 4320, ref error) }; break;
                 case "--frames": o = o with { Frames = Int(flag, value, 1, int.MaxValue, ref error) }; break;
@@ -69,8 +73,17 @@ public static class CommandLine
         error = null;
         if (o.Scene != null && o.Level != null) error = "--scene and --level cannot be used together";
         else if (o.Headless && o.ScreenshotPath != null) error = "--screenshot needs a window; it cannot be used with --headless";
+        else if (o.ReplayPath != null && (o.Scene != null || o.Level != null))
+            error = "--replay starts where the recording started; it cannot be used with --scene or --level";
+        else if (o.ReplayPath != null && (o.Autoplay || o.RecordPath != null))
+            error = "--replay plays a recording back; it cannot be used with --autoplay or --record";
         if (error != null) return null;
-        return o with { ScreenshotPath = Full(o.ScreenshotPath) };
+        return o with
+        {
+            ScreenshotPath = Full(o.ScreenshotPath),
+            RecordPath = Full(o.RecordPath),
+            ReplayPath = Full(o.ReplayPath),
+        };
     }
 
     static string? Full(string? path) => path == null ? null : Path.GetFullPath(path);

@@ -31,6 +31,12 @@ public sealed record LaunchOptions
     /// <summary>The bot plays: headless it ends at the level's result; in the window any key or click takes over.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Absolute path of the input recording to write.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Absolute path of the input recording to play back.</summary>
+    public string? ReplayPath { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Write the game's icons (PNG at every size and a Windows .ico) into this folder and exit.</summary>

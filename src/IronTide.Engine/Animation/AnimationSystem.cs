@@ -6,6 +6,8 @@ namespace IronTide.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem : SceneSystem
 {
+    public override int Order => SystemOrder.Animation;
+
     readonly List<Animator> animators = new();
     readonly HashSet<string> reportedEvents = new(StringComparer.Ordinal);
 

@@ -1,3 +1,6 @@
+using System.Numerics;
+using IronTide.Engine.Rendering;
+
 namespace IronTide.Engine.Audio;
 
 /// <summary>Plays its clip (looping or not) and one-shots through the host's audio backend.</summary>
@@ -25,6 +28,12 @@ public sealed class AudioSource : Component
         set { mute = value; Apply(); }
     }
 
+    /// <summary>
+    /// Distance from the main camera at which one-shots fade out, linearly from full volume at the
+    /// camera; 0 (the default) plays them at full volume wherever the source is.
+    /// </summary>
+    public float HearingRange { get; set; }
+
     public bool IsPlaying => voice != 0 && Backend.IsPlaying(voice);
 
     IAudioBackend Backend => Host.Services.Audio;
@@ -40,7 +49,9 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (clip == null || mute) return;
-        Backend.Play(clip, volume * volumeScale, false);
+        float scale = volumeScale * Closeness();
+        if (scale <= 0f) return;
+        Backend.Play(clip, volume * scale, false);
     }
 
     public void Stop()
@@ -48,6 +59,14 @@ public sealed class AudioSource : Component
         if (voice == 0) return;
         Backend.Stop(voice);
         voice = 0;
+    }
+
+    /// <summary>1 at the main camera, falling to 0 at <see cref="HearingRange"/>; 1 without a range or a camera.</summary>
+    float Closeness()
+    {
+        if (HearingRange <= 0f || !Scene.TryGetSystem<RenderRegistry>(out var registry) || registry.MainCamera == null) return 1f;
+        float d = Vector3.Distance(registry.MainCamera.Node.Position, Node.Position);
+        return MathF.Max(0f, 1f - d / HearingRange);
     }
 
     void Apply()

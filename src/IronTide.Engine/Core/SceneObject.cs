@@ -40,7 +40,10 @@ public sealed class SceneObject
 
     public bool ActiveInHierarchy { get; private set; }
 
-    /// <summary>True once removal has been requested (now or with a delay that has run out).</summary>
+    /// <summary>
+    /// True once the object is gone: from the end of the frame in which its removal was asked for
+    /// (or its delay ran out). Until then it stays false and the object keeps running.
+    /// </summary>
     public bool IsRemoved { get; internal set; }
 
     internal bool RemovalPending { get; set; }

@@ -8,8 +8,8 @@ public abstract class SceneSystem
 {
     public Scene Scene { get; private set; } = null!;
 
-    /// <summary>Lower values run first within a phase.</summary>
-    public virtual int Order => 0;
+    /// <summary>Its place within each phase, lower first: a value of <see cref="SystemOrder"/>.</summary>
+    public abstract int Order { get; }
 
     internal void Attach(Scene scene)
     {

@@ -21,6 +21,14 @@ public sealed class ConsoleGameLog : IGameLog
 
     public bool Quiet { get; set; }
 
+    /// <summary>Whether debug lines are written (off by default).</summary>
+    public bool ShowDebug { get; set; }
+
+    public void Debug(string message)
+    {
+        if (ShowDebug && !Quiet) Console.Out.WriteLine("debug: " + message);
+    }
+
     public void Info(string message)
     {
         if (!Quiet) WriteLine(output, message);

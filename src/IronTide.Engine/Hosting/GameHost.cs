@@ -98,8 +98,9 @@ public sealed class GameHost
     public void Tick(float unscaledDt)
     {
         Clock.BeginFrame(unscaledDt);
-        if (Services.Advertising is LocalAdvertising ads) ads.Tick(Clock.UnscaledDeltaTime);
+        Services.Advertising.Tick(Clock.UnscaledDeltaTime);
         Input.Sample();
+        if (Input.GetButtonDown(IAdvertising.CloseButton)) Services.Advertising.Close();
         var scene = current;
         if (scene == null) return;
         var systems = scene.Systems;

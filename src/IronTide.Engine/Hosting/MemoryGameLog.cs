@@ -5,6 +5,8 @@ public sealed class MemoryGameLog : IGameLog
 {
     public List<string> Lines { get; } = new();
 
+    public void Debug(string message) => Lines.Add("debug: " + message);
+
     public void Info(string message) => Lines.Add("info: " + message);
 
     public void Warning(string message) => Lines.Add("warning: " + message);

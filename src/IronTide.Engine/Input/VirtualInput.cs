@@ -51,12 +51,44 @@ public sealed class VirtualInput
     {
         if (!axes.TryGetValue(name, out var a))
         {
-            a = new Axis();
+            a = new Axis(name);
             axes[name] = a;
             axisList.Add(a);
         }
         a.Value += value;
     }
+
+    /// <summary>The buttons any source has written since the start; see <see cref="ButtonWrites(int)"/>.</summary>
+    public int ButtonCount => buttonList.Count;
+
+    public string ButtonName(int index) => buttonList[index].Name;
+
+    /// <summary>What the sources wrote to button <paramref name="index"/> this frame (a recording keeps it).</summary>
+    public InputWrites ButtonWrites(int index)
+    {
+        var b = buttonList[index];
+        return (b.Held ? InputWrites.Held : InputWrites.None) | (b.PointerHeld ? InputWrites.PointerHeld : InputWrites.None) |
+               (b.Tapped ? InputWrites.Tapped : InputWrites.None) | (b.PointerTapped ? InputWrites.PointerTapped : InputWrites.None);
+    }
+
+    /// <summary>Writes a button as the sources did (a replay).</summary>
+    public void WriteButton(string name, InputWrites writes)
+    {
+        if (writes == InputWrites.None) return;
+        var b = Get(name);
+        b.Held |= (writes & InputWrites.Held) != 0;
+        b.PointerHeld |= (writes & InputWrites.PointerHeld) != 0;
+        b.Tapped |= (writes & InputWrites.Tapped) != 0;
+        b.PointerTapped |= (writes & InputWrites.PointerTapped) != 0;
+    }
+
+    /// <summary>The axes any source has written since the start.</summary>
+    public int AxisCount => axisList.Count;
+
+    public string AxisName(int index) => axisList[index].Name;
+
+    /// <summary>The sum the sources wrote to axis <paramref name="index"/> this frame.</summary>
+    public float AxisValue(int index) => axisList[index].Value;
 
     /// <summary>Starts a new frame and lets every source write into it.</summary>
     public void Sample()
@@ -83,20 +115,22 @@ public sealed class VirtualInput
     {
         if (!buttons.TryGetValue(name, out var b))
         {
-            b = new Button();
+            b = new Button(name);
             buttons[name] = b;
             buttonList.Add(b);
         }
         return b;
     }
 
-    sealed class Button
+    sealed class Button(string name)
     {
+        public readonly string Name = name;
         public bool Held, PointerHeld, WasHeld, Tapped, PointerTapped;
     }
 
-    sealed class Axis
+    sealed class Axis(string name)
     {
+        public readonly string Name = name;
         public float Value;
     }
 }

@@ -9,6 +9,8 @@ namespace IronTide.Engine.Minimap;
 /// </summary>
 public sealed class Minimap : SceneSystem
 {
+    public override int Order => SystemOrder.Minimap;
+
     readonly List<MinimapShape> shapes = new();
     readonly List<MinimapMarker> markers = new();
 

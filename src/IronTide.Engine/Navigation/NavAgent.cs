@@ -17,6 +17,7 @@ public sealed class NavAgent : Component, IIndexedItem
 {
     const float ArriveEpsilon = 1e-4f;
     const int MaxPatches = 8;
+    const float ArrivedSlack = 4f;
 
     readonly List<Vector3> corners = new(16);
     NavigationSystem? system;
@@ -28,6 +29,7 @@ public sealed class NavAgent : Component, IIndexedItem
     int nextCorner;
     int patches;
     float currentSpeed;
+    bool arrived;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -46,6 +48,12 @@ public sealed class NavAgent : Component, IIndexedItem
 
     /// <summary>How far (on the ground plane) the destination must move from the planned one before a new plan.</summary>
     public float RepathThreshold { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Half the room the agent keeps from other agents that keep room too (0: none). Overlapping agents
+    /// are eased apart on the ground each frame, onto walkable cells only; a stopped agent is not moved.
+    /// </summary>
+    public float SeparationRadius { get; set; }
 
     /// <summary>Whether the agent turns its node towards its motion.</summary>
     public bool UpdateRotation { get; set; } = true;
@@ -214,6 +222,7 @@ public sealed class NavAgent : Component, IIndexedItem
 
     bool Planned()
     {
+        arrived = false;
         nextCorner = 1;
         PathPending = false;
         return false;
@@ -231,8 +240,10 @@ public sealed class NavAgent : Component, IIndexedItem
         var pos = Node.Position;
         if (grid != null) pos.Y = grid.GroundHeight;
         float toStop = RemainingFrom(pos) - StoppingDistance;
-        if (toStop <= ArriveEpsilon)
+        // Once arrived, an agent pushed a few rooms away by others does not walk back into the crowd.
+        if (toStop <= ArriveEpsilon || (arrived && toStop <= ArrivedSlack * SeparationRadius))
         {
+            arrived = true;
             ClearMotion();
             return;
         }
@@ -274,6 +285,27 @@ public sealed class NavAgent : Component, IIndexedItem
             var facing = Rotation.LookRotation(new Vector3(moved.X, 0f, moved.Z));
             Node.Rotation = Rotation.RotateTowards(Node.Rotation, facing, AngularSpeed * dt);
         }
+    }
+
+    /// <summary>Whether the agent has come to rest at the end of its current path.</summary>
+    internal bool Arrived => arrived;
+
+    /// <summary>Touching an agent at rest near the end of its path, this one stops there too, queued in the crowd.</summary>
+    internal void JoinArrived()
+    {
+        if (arrived || !HasPath) return;
+        if (RemainingFrom(Node.Position) - StoppingDistance <= ArrivedSlack * SeparationRadius) arrived = true;
+    }
+
+    /// <summary>Moves the node by (<paramref name="dx"/>, <paramref name="dz"/>) when it is free to move there.</summary>
+    internal void Nudge(float dx, float dz, NavGrid? grid)
+    {
+        if (isStopped) return;
+        var p = Node.Position;
+        p.X += dx;
+        p.Z += dz;
+        if (grid != null && !grid.IsWalkable(p)) return;
+        Node.Position = p;
     }
 
     float RemainingFrom(Vector3 pos)

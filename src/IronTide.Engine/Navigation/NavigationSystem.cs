@@ -9,6 +9,8 @@ namespace IronTide.Engine.Navigation;
 /// </summary>
 public sealed class NavigationSystem : SceneSystem
 {
+    public override int Order => SystemOrder.Navigation;
+
     readonly IndexedList<NavAgent> agents = new();
     readonly Queue<NavAgent> planQueue = new();
     NavGrid? grid;
@@ -72,6 +74,54 @@ public sealed class NavigationSystem : SceneSystem
     {
         MakePlans();
         for (int i = 0; i < agents.Count; i++) agents[i].Step(dt, grid);
+        if (dt > 0f) Separate(MathF.Min(1f, dt * SeparationRate));
+    }
+
+    /// <summary>Share of two agents' overlap taken away per second (capped at all of it per frame).</summary>
+    public float SeparationRate { get; set; } = 6f;
+
+    /// <summary>Eases apart every pair of agents closer than their two separation radii (see <see cref="NavAgent.SeparationRadius"/>).</summary>
+    void Separate(float share)
+    {
+        int n = agents.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            float ra = a.SeparationRadius;
+            if (ra <= 0f) continue;
+            for (int j = i + 1; j < n; j++)
+            {
+                var b = agents[j];
+                float rb = b.SeparationRadius;
+                if (rb <= 0f) continue;
+                var pa = a.Node.Position;
+                var pb = b.Node.Position;
+                float dx = pb.X - pa.X, dz = pb.Z - pa.Z, room = ra + rb;
+                float d2 = dx * dx + dz * dz;
+                if (d2 >= room * room) continue;
+                float d = MathF.Sqrt(d2);
+                float push = (room - d) * share;
+                float nx, nz;
+                if (d < 1e-4f)
+                {
+                    // Agents on one point part along x, the earlier one to the west.
+                    nx = push;
+                    nz = 0f;
+                }
+                else
+                {
+                    nx = dx / d * push;
+                    nz = dz / d * push;
+                }
+                bool aMoves = !a.IsStopped, bMoves = !b.IsStopped;
+                float aShare = aMoves && bMoves ? 0.5f : aMoves ? 1f : 0f;
+                float bShare = aMoves && bMoves ? 0.5f : bMoves ? 1f : 0f;
+                if (a.Arrived) b.JoinArrived();
+                else if (b.Arrived) a.JoinArrived();
+                a.Nudge(-nx * aShare, -nz * aShare, grid);
+                b.Nudge(nx * bShare, nz * bShare, grid);
+            }
+        }
     }
 
     void MakePlans()

@@ -9,6 +9,8 @@ namespace IronTide.Engine.Particles;
 /// </summary>
 public sealed class ParticleSystemManager : SceneSystem
 {
+    public override int Order => SystemOrder.Particles;
+
     readonly IndexedList<ParticleEmitter> emitters = new();
     readonly List<ParticleEmitter> colliding = new();
     readonly HashSet<SceneObject> seen = new();

@@ -3,6 +3,8 @@ namespace IronTide.Engine.Rendering;
 /// <summary>The enabled renderers and cameras of a scene, kept for the front end to draw without searching.</summary>
 public sealed class RenderRegistry : SceneSystem
 {
+    public override int Order => SystemOrder.Rendering;
+
     readonly List<MeshRenderer> renderers = new();
     readonly List<Camera> cameras = new();
 

@@ -8,6 +8,8 @@ namespace IronTide.Engine.Traffic;
 /// </summary>
 public sealed class TrafficSystem : SceneSystem
 {
+    public override int Order => SystemOrder.Traffic;
+
     readonly List<TrafficLane> lanes = new();
     readonly List<SceneObject> blockers = new();
 

@@ -1,3 +1,4 @@
+using IronTide.Game.Enemies;
 using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
 
@@ -20,6 +21,8 @@ public static class GameStatics
         PlayerHealth.health = PlayerHealth.FullHealth;
         CarHealth.destroyCount = 0;
         LocationBehaviour.destroyCount = 0;
+        NPCAI.deathCount = 0;
         InventoryHandler.instance = null;
+        ActivePlayer.instance = null;
     }
 }

@@ -3,7 +3,10 @@ using IronTide.Engine.UI;
 
 namespace IronTide.Game.Flow;
 
-/// <summary>The level's countdown: minutes and seconds texts, a time bar, and the fail screen when time runs out.</summary>
+/// <summary>
+/// The level's countdown: minutes and seconds texts, a time bar, and the fail screen when time runs
+/// out. It counts from its first frame, so that frame shows the level's full time and a full bar.
+/// </summary>
 public sealed class TimeSystem : Component
 {
     public int totalTime = 120;
@@ -16,13 +19,20 @@ public sealed class TimeSystem : Component
     public UIManager? uiScript;
     public bool once;
 
-    protected override void OnFirstActive() => uiScript = Scene.Find<UIManager>();
+    // Scene time at the countdown's first frame; the time of that frame is not spent in the level.
+    float levelStart;
+
+    protected override void OnFirstActive()
+    {
+        uiScript = Scene.Find<UIManager>();
+        levelStart = Clock.TimeSinceSceneLoad;
+    }
 
     public void SetTime(int time) => totalTime = time;
 
     protected override void OnFrame()
     {
-        float remaining = totalTime - Clock.TimeSinceSceneLoad;
+        float remaining = totalTime - (Clock.TimeSinceSceneLoad - levelStart);
         totalSeconds = (int)remaining;
         calculatedSeconds = totalSeconds % 60;
         minutes = totalSeconds / 60;

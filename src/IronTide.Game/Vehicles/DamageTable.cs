@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Game.Enemies;
 using IronTide.Game.Player;
 
 namespace IronTide.Game.Vehicles;
@@ -15,10 +16,12 @@ public static class DamageTable
         DamageRoute.To<EnemyHealth>(GameTags.Shark, Weapon.Missile, Weapon.Blast),
         DamageRoute.To<DragonHealth>(GameTags.Dragon, Weapon.Missile, Weapon.Blast),
         DamageRoute.KnockOut(GameTags.TrafficCar, Weapon.Missile, Weapon.Blast),
-        DamageRoute.To<PlayerHealth>(GameTags.Player, Weapon.EnemyMissile, Weapon.EnemyBullet),
+        DamageRoute.To<PlayerHealth>(GameTags.Player, Weapon.EnemyMissile, Weapon.EnemyBullet, Weapon.DragonFire),
         DamageRoute.To<CarHealth>(GameTags.Car, Weapon.Bullet, Weapon.Melee),
         DamageRoute.To<CarHealth>(GameTags.Barrels, Weapon.Bullet, Weapon.Melee),
         DamageRoute.ToParent<DragonHealth>(GameTags.AIDragon, Weapon.Melee),
+        DamageRoute.To<NPCAI>(GameTags.Enemy, Weapon.Bullet, Weapon.Melee),
+        DamageRoute.To<CiviliansAI>(GameTags.Civilian, Weapon.Bullet),
         DamageRoute.AnyTag<SiteHitPoints>(Weapon.Bullet),
     };
 

@@ -18,6 +18,9 @@ public static class GameTags
     /// <summary>Soldiers.</summary>
     public const string Enemy = "Enemy";
 
+    /// <summary>Civilians (<see cref="Enemies.CiviliansAI"/>): the player's bullets hurt them.</summary>
+    public const string Civilian = "civilian";
+
     /// <summary>Destructible cars (<see cref="CarHealth"/>).</summary>
     public const string Car = "car";
 

@@ -114,8 +114,9 @@ public class SceneListTests
         Assert.Equal("", game.TextOf("ObjectiveScreen/Card/Objective"));
         Assert.Equal(0f, game.Host.Clock.TimeScale); // the story waits with game time standing still
         game.Run(1f);
-        Assert.Equal("3", game.TextOf("HUD/Minutes"));
-        Assert.Equal("59", game.TextOf("HUD/Seconds"));
+        // Behind the story the countdown stands at the level's full 240 s.
+        Assert.Equal("4", game.TextOf("HUD/Minutes"));
+        Assert.Equal("0", game.TextOf("HUD/Seconds"));
         game.Click("StoryScreen/Card/Continue");
         game.Run(5f);
         Assert.Equal(LevelCatalog.Levels[0].Objective, game.TextOf("ObjectiveScreen/Card/Objective"));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Content.Robot;
-using IronTide.Engine;
 using IronTide.Engine.UI;
 using IronTide.Game.Player;
 
@@ -41,6 +40,25 @@ public sealed class RobotActionsTests
         scene.Run(1f);
         Assert.False(scene.Parts.Controller.transforming);
         Assert.True(body.Velocity.Length() > 1f);
+    }
+
+    [Fact]
+    public void ShootingModeAndTransformation_EachPlayOneSound()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.5f);
+        var c = scene.Parts.Controller;
+        int before = scene.Audio.Played.Count;
+
+        c.GroundShootingMode();
+        scene.Run(0.1f);
+        var shooting = scene.Audio.Played.Skip(before).Select(p => p.Clip).ToList();
+        c.PlaneTransform();
+        scene.Run(0.1f);
+        var transforming = scene.Audio.Played.Skip(before + shooting.Count).Select(p => p.Clip).ToList();
+
+        Assert.Equal([c.gunSelection!.Name], shooting);
+        Assert.Equal([c.tranformationsound!.Name], transforming);
     }
 
     [Fact]

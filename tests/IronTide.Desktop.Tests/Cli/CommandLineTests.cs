@@ -19,6 +19,19 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Parse_ReadsTheBotAndRecordingOptions_WithAbsolutePaths()
+    {
+        var o = CommandLine.Parse(["--autoplay", "--record", "play.itrec", "--level", "1"], out var error);
+        var r = CommandLine.Parse(["--replay=play.itrec", "--headless"], out var replayError);
+
+        Assert.Null(error ?? replayError);
+        Assert.True(o!.Autoplay);
+        Assert.True(Path.IsPathRooted(o.RecordPath));
+        Assert.EndsWith("play.itrec", o.RecordPath);
+        Assert.Equal(o.RecordPath, r!.ReplayPath);
+    }
+
+    [Fact]
     public void Parse_GivesTheDefaults_WhenEmpty()
     {
         var o = CommandLine.Parse([], out _);
@@ -39,6 +52,10 @@ public class CommandLineTests
     [InlineData("cannot be used together", "--scene", "Sandbox", "--level", "2")]
     [InlineData("needs a window", "--headless", "--screenshot", "/tmp/x.png")]
     [InlineData("takes no value", "--autoplay=1")]
+    [InlineData("needs a value", "--record")]
+    [InlineData("starts where the recording started", "--replay", "a.itrec", "--level", "1")]
+    [InlineData("cannot be used with --autoplay", "--replay", "a.itrec", "--autoplay")]
+    [InlineData("cannot be used with --autoplay or --record", "--replay", "a.itrec", "--record", "b.itrec")]
     public void Parse_Fails_WithAReason(string reason, params string[] args)
     {
         var o = CommandLine.Parse(args, out var error);

@@ -92,6 +92,31 @@ public class ExitCodeTests
     }
 
     [Fact]
+    public void Record_ThenReplay_GivesTheSameWin_AndTheSameHashEachTime_AndADamagedFileIsRefused()
+    {
+        var data = Directory.CreateTempSubdirectory("irontide-replay-").FullName;
+        string file = Path.Combine(data, "level1.itrec");
+        var played = GameProcess.Run(["--headless", "--autoplay", "--level", "1", "--data-dir", data, "--record", file], NoDisplay);
+        Assert.True(played.ExitCode == 0, played.ToString());
+
+        var first = GameProcess.Run(["--headless", "--replay", file], NoDisplay);
+        var second = GameProcess.Run(["--headless", "--replay", file], NoDisplay);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        var lines = first.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(played.StandardOutput.Trim(), lines[0]);
+        Assert.Matches("^Replayed (\\d+) of \\1 frames; state hash [0-9a-f]{16}$", lines[1]);
+        Assert.Equal(first.StandardOutput, second.StandardOutput);
+
+        var bytes = File.ReadAllBytes(file);
+        bytes[bytes.Length / 2] ^= 0x10;
+        File.WriteAllBytes(file, bytes);
+        var refused = GameProcess.Run(["--headless", "--replay", file], NoDisplay);
+        Assert.True(refused.ExitCode == 6, refused.ToString());
+        Assert.Equal($"IronTide: cannot replay {file}: the file is damaged or cut short.", refused.StandardError.Trim());
+        Assert.Equal("", refused.StandardOutput);
+    }
+
+    [Fact]
     public void UnknownScene_ExitsTwo_NamingIt()
     {
         var r = GameProcess.Run(["--headless", "--scene", "Atlantis", "--frames", "1"], NoDisplay);

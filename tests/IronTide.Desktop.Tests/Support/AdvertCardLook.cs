@@ -1,4 +1,4 @@
-using IronTide.Desktop.Ui;
+using IronTide.Desktop.UI;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 

@@ -173,4 +173,35 @@ public class NavAgentTests
         game.Step();
         Assert.Equal(new Vector3(-10, 0, 10), agent.PathCorners[0]);
     }
+
+    [Fact]
+    public void Agents_KeepingRoom_SpreadOutAtOneGoal_OnWalkableCells_WhileStoppedOnesStay()
+    {
+        var agents = new NavAgent[6];
+        NavAgent? post = null;
+        var game = new HeadlessGame(s =>
+        {
+            s.GetSystem<NavigationSystem>().Grid = WallGrid();
+            for (int i = 0; i < agents.Length; i++)
+                agents[i] = s.Create("walker " + i, new Vector3(-15f + i * 0.01f, 0f, -15f + i * 0.3f)).Add(new NavAgent { SeparationRadius = 1f });
+            post = s.Create("post", new Vector3(-15f, 0f, -10f)).Add(new NavAgent { SeparationRadius = 1f });
+        });
+        game.Step();
+        post!.IsStopped = true;
+        var grid = game.Scene.GetSystem<NavigationSystem>().Grid!;
+        foreach (var a in agents) a.Destination = new Vector3(-6f, 0f, -14f);
+        for (int f = 0; f < 600; f++)
+        {
+            game.Step();
+            foreach (var a in agents) Assert.True(grid.IsWalkable(a.Node.Position), $"pushed into a blocked cell at {a.Node.Position}");
+        }
+        for (int i = 0; i < agents.Length; i++)
+            for (int j = i + 1; j < agents.Length; j++)
+            {
+                float d = Vector2.Distance(new Vector2(agents[i].Node.Position.X, agents[i].Node.Position.Z),
+                    new Vector2(agents[j].Node.Position.X, agents[j].Node.Position.Z));
+                Assert.True(d > 1.6f, $"agents {i} and {j} stand {d} apart: {string.Join(" ", Array.ConvertAll(agents, a => a.Node.Position.ToString()))}");
+            }
+        Assert.Equal(new Vector3(-15f, 0f, -10f), post.Node.Position);
+    }
 }

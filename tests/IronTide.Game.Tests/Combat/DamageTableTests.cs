@@ -1,5 +1,6 @@
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
+using IronTide.Game.Enemies;
 using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
@@ -13,19 +14,20 @@ public class DamageTableTests
 
     /// <summary>
     /// Per tag, what each weapon reaches, in the order Missile, Blast, Bullet, Melee, EnemyMissile,
-    /// EnemyBullet: the receiver that took the damage, "out" for a knock-out, "-" for nothing. The
+    /// EnemyBullet, DragonFire: the receiver that took the damage, "out" for a knock-out, "-" for nothing. The
     /// struck object carries every receiver, so a hit on the wrong one shows.
     /// </summary>
     [Theory]
-    [InlineData(GameTags.Shark, "Shark Shark Site - - -")]
-    [InlineData(GameTags.Dragon, "Dragon Dragon Site - - -")]
-    [InlineData(GameTags.TrafficCar, "out out Site - - -")]
-    [InlineData(GameTags.Player, "- - Site - Player Player")]
-    [InlineData(GameTags.Car, "- - Car Car - -")]
-    [InlineData(GameTags.Barrels, "- - Car Car - -")]
-    [InlineData(GameTags.AIDragon, "- - Site Dragon - -")]
-    [InlineData(GameTags.Enemy, "- - Site - - -")]
-    [InlineData("Untagged", "- - Site - - -")]
+    [InlineData(GameTags.Shark, "Shark Shark Site - - - -")]
+    [InlineData(GameTags.Dragon, "Dragon Dragon Site - - - -")]
+    [InlineData(GameTags.TrafficCar, "out out Site - - - -")]
+    [InlineData(GameTags.Player, "- - Site - Player Player Player")]
+    [InlineData(GameTags.Car, "- - Car Car - - -")]
+    [InlineData(GameTags.Barrels, "- - Car Car - - -")]
+    [InlineData(GameTags.AIDragon, "- - Site Dragon - - -")]
+    [InlineData(GameTags.Enemy, "- - Soldier Soldier - - -")]
+    [InlineData(GameTags.Civilian, "- - Civilian - - - -")]
+    [InlineData("Untagged", "- - Site - - - -")]
     public void EachTag_TakesEachWeaponOnItsOwnReceiver(string tag, string expected)
     {
         var weapons = Enum.GetValues<Weapon>();
@@ -75,6 +77,8 @@ public class DamageTableTests
         readonly DragonHealth dragon;
         readonly CarHealth car;
         readonly SiteHitPoints site;
+        readonly NPCAI soldier;
+        readonly CiviliansAI civilian;
 
         public Target(Scene s, string tag)
         {
@@ -85,6 +89,8 @@ public class DamageTableTests
             car = Object.Add(new CarHealth { totalDead = 99 });
             site = Object.Add(new SiteHitPoints());
             Object.Add(new PlayerHealth());
+            soldier = Object.Add(new NPCAI());
+            civilian = Object.Add(new CiviliansAI());
         }
 
         /// <summary>Which receiver lost health, "out" for a knock-out, "-" for none; names every one that did.</summary>
@@ -96,6 +102,8 @@ public class DamageTableTests
             if (dragon.health < 100f) hit.Add("Dragon");
             if (car.health < 100f) hit.Add("Car");
             if (site.hitPoints < 150f) hit.Add("Site");
+            if (soldier.health < 100f) hit.Add("Soldier");
+            if (civilian.health < 100f) hit.Add("Civilian");
             if (PlayerHealth.health < PlayerHealth.FullHealth) hit.Add("Player");
             if (hit.Count == 0) return outcome == HitOutcome.None ? "-" : $"({outcome}, nothing damaged)";
             if (outcome != HitOutcome.Damaged && hit[0] != "out") return $"({outcome}, {string.Join("+", hit)})";

@@ -1,4 +1,3 @@
-using IronTide.Engine.Hosting;
 using IronTide.Game.Flow;
 
 namespace IronTide.Game.Tests.Flow;
@@ -92,14 +91,20 @@ public class LevelPlayTests
         Assert.True(play.Refs.Complete.ActiveSelf);
     }
 
-    [Fact]
-    public void Countdown_ShowsMinutesSecondsAndFullBar_AtTheStart()
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    public void Countdown_ShowsTheFullTimeAndAFullBar_OnItsFirstFrame(float frameTime)
     {
         var play = new TestPlay(level: 0, totalTime: 280);
-        play.Game.Host.Tick(0f);
+        play.Game.FrameTime = frameTime;
+        play.Game.Step();
         Assert.Equal("4", play.Refs.Minutes.Text);
         Assert.Equal("40", play.Refs.Seconds.Text);
         Assert.Equal(1f, play.Refs.TimeBar.FillAmount);
+        play.Game.Run(1f);
+        Assert.Equal("39", play.Refs.Seconds.Text);
     }
 
     [Fact]
@@ -118,7 +123,7 @@ public class LevelPlayTests
         var play = new TestPlay(level: 0, totalTime: 2);
         var game = play.Game;
         game.FrameTime = 0.1f;
-        game.Step(10); // 1.0 s elapsed: one whole second left
+        game.Step(11); // the first frame and 1.0 s of level time: one whole second left
         Assert.False(play.Refs.Fail.ActiveSelf);
         game.Step(); // 0.9 s left
         Assert.True(play.Refs.Fail.ActiveSelf);

@@ -1,0 +1,83 @@
+using System.Numerics;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
+
+namespace IronTide.Desktop.UI;
+
+/// <summary>Draws the icons that sprite names stand for: the crosshair, and the mode button's ring in the mode's colour.</summary>
+public static class IconPainter
+{
+    public const string Crosshair = "crosshair";
+    public const string ModePrefix = "mode-";
+    public const string Target = "target";
+
+    static readonly Rgba Outline = new(0, 0, 0, 150);
+
+    /// <summary>Draws the image as its icon and returns true, or returns false when its sprite names none.</summary>
+    public static bool PaintInstead(UiCanvas canvas, UiImage image, UiRect rect)
+    {
+        switch (image.ActiveSprite?.Name)
+        {
+            case Crosshair:
+                DrawCrosshair(canvas, rect, image.Color);
+                return true;
+            case Target:
+                DrawTarget(canvas, rect, image.Color);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Draws what an icon adds over the image's own shape.</summary>
+    public static void PaintOver(UiCanvas canvas, UiImage image, UiRect rect)
+    {
+        var sprite = image.ActiveSprite;
+        if (sprite == null || !sprite.Name.StartsWith(ModePrefix, StringComparison.Ordinal)) return;
+        float r = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        canvas.Ring(rect.Center, r - 4f, r, sprite.Color);
+    }
+
+    /// <summary>A ring with four ticks and a centre dot, each drawn over a dark outline so it reads on sky and ground.</summary>
+    static void DrawCrosshair(UiCanvas canvas, UiRect rect, Rgba color)
+    {
+        var c = rect.Center;
+        float r = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        float ring = r * 0.62f;
+        Layer(canvas, c, r, ring, Outline, 2f);
+        Layer(canvas, c, r, ring, color, 0f);
+    }
+
+    /// <summary>Four corner brackets around the crosshair: the aim is on an enemy.</summary>
+    static void DrawTarget(UiCanvas canvas, UiRect rect, Rgba color)
+    {
+        var c = rect.Center;
+        float r = MathF.Min(rect.Width, rect.Height) * 0.5f, arm = r * 0.4f;
+        for (int k = 0; k < 4; k++)
+        {
+            var corner = c + new Vector2(k % 2 == 0 ? -r : r, k < 2 ? -r : r);
+            float sx = k % 2 == 0 ? 1f : -1f, sy = k < 2 ? 1f : -1f;
+            Bracket(canvas, corner, new Vector2(sx * arm, 0f), new Vector2(0f, sy * arm), 5f, Outline);
+            Bracket(canvas, corner, new Vector2(sx * arm, 0f), new Vector2(0f, sy * arm), 3f, color);
+        }
+    }
+
+    static void Bracket(UiCanvas canvas, Vector2 corner, Vector2 across, Vector2 down, float thick, Rgba color)
+    {
+        canvas.Line(corner, corner + across, thick, color);
+        canvas.Line(corner, corner + down, thick, color);
+    }
+
+    static void Layer(UiCanvas canvas, Vector2 c, float r, float ring, Rgba color, float grow)
+    {
+        canvas.Ring(c, ring - 1.2f - grow * 0.5f, ring + 1.2f + grow * 0.5f, color);
+        float inner = ring + 3f - grow * 0.5f;
+        float outer = r + grow * 0.5f;
+        float thick = 2.4f + grow;
+        canvas.Line(c with { X = c.X - outer }, c with { X = c.X - inner }, thick, color);
+        canvas.Line(c with { X = c.X + inner }, c with { X = c.X + outer }, thick, color);
+        canvas.Line(c with { Y = c.Y - outer }, c with { Y = c.Y - inner }, thick, color);
+        canvas.Line(c with { Y = c.Y + inner }, c with { Y = c.Y + outer }, thick, color);
+        canvas.Dot(c, 1.8f + grow * 0.5f, color);
+    }
+}

@@ -1,0 +1,73 @@
+using IronTide.Engine.UI;
+
+namespace IronTide.Desktop.UI;
+
+/// <summary>Draws images: the backing colour across the whole shape, then the filled part in the image's colour.</summary>
+public static class ImagePainter
+{
+    /// <summary>Paints an image; one that spans the reference screen edge to edge (a backdrop, a screen's dimming, a band along the bottom) reaches the window's edges.</summary>
+    public static void Paint(UiCanvas canvas, UiImage image) => Paint(canvas, image, ToWindowEdges(image.Rect, canvas.Window));
+
+    /// <summary>
+    /// Stretches a rectangle that spans the reference screen's width (or height) across the window's, and
+    /// moves each of its edges that lies on the reference screen's edge out to the window's edge.
+    /// </summary>
+    public static UiRect ToWindowEdges(UiRect r, UiRect window)
+    {
+        var screen = UiRect.Screen;
+        bool wide = r.Left <= screen.Left && r.Right >= screen.Right;
+        bool tall = r.Top <= screen.Top && r.Bottom >= screen.Bottom;
+        if (!wide && !tall) return r;
+        float left = r.Left, right = r.Right, top = r.Top, bottom = r.Bottom;
+        if (wide)
+        {
+            left = window.Left;
+            right = window.Right;
+            if (r.Top <= screen.Top) top = window.Top;
+            if (r.Bottom >= screen.Bottom) bottom = window.Bottom;
+        }
+        if (tall)
+        {
+            top = window.Top;
+            bottom = window.Bottom;
+            if (r.Left <= screen.Left) left = window.Left;
+            if (r.Right >= screen.Right) right = window.Right;
+        }
+        return new UiRect(left, top, right - left, bottom - top);
+    }
+
+    public static void Paint(UiCanvas canvas, UiImage image, UiRect rect)
+    {
+        if (IconPainter.PaintInstead(canvas, image, rect)) return;
+        PaintShape(canvas, image, rect);
+        IconPainter.PaintOver(canvas, image, rect);
+    }
+
+    static void PaintShape(UiCanvas canvas, UiImage image, UiRect rect)
+    {
+        var shape = image.DrawShape;
+        float radius = image.DrawCornerRadius;
+        canvas.Shape(rect, shape, radius, image.BackColor);
+        float fill = image.FillAmount;
+        if (fill <= 0f) return;
+        if (fill >= 1f)
+        {
+            canvas.Shape(rect, shape, radius, image.DrawColor);
+            return;
+        }
+        var filled = FilledPart(image, rect);
+        if (shape == UiShape.Rectangle)
+        {
+            canvas.Shape(filled, shape, radius, image.DrawColor);
+            return;
+        }
+        // Rounded and round images keep their outline: the whole shape drawn, clipped to the filled part.
+        canvas.Clip(filled);
+        canvas.Shape(rect, shape, radius, image.DrawColor);
+        canvas.EndClip();
+    }
+
+    static UiRect FilledPart(UiImage image, UiRect r) => image.FillMethod == UiFillMethod.Horizontal
+        ? r with { Width = r.Width * image.FillAmount }
+        : new UiRect(r.X, r.Bottom - r.Height * image.FillAmount, r.Width, r.Height * image.FillAmount);
+}

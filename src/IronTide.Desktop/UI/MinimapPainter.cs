@@ -1,0 +1,106 @@
+using System.Numerics;
+using IronTide.Desktop.Rendering;
+using IronTide.Engine;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Minimap;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
+using Raylib_cs;
+
+namespace IronTide.Desktop.UI;
+
+/// <summary>
+/// Draws the scene's minimap in the top-right corner: the map shapes around the followed object
+/// (north up, or turned with its heading), the markers, and the followed object as an arrow.
+/// </summary>
+public static class MinimapPainter
+{
+    /// <summary>Where the map sits, in reference units.</summary>
+    public static readonly UiRect Area = new(1280f - 16f - 200f, 16f, 200f, 200f);
+
+    static readonly Rgba FrameColor = new(16, 20, 28, 220);
+    static readonly Rgba ArrowEdge = new(10, 14, 20, 230);
+
+    /// <summary>Length of the followed object's arrow, in reference units.</summary>
+    const float ArrowSize = 13f;
+
+    public static void Draw(Scene scene, UiCanvas canvas, ScreenInfo screen)
+    {
+        if (!scene.Environment.DrawWorld || !scene.TryGetSystem<Minimap>(out var map)) return;
+        if (map.Shapes.Count == 0 && map.Markers.Count == 0) return;
+        canvas.Begin(screen);
+        var frame = new UiRect(Area.X - 4f, Area.Y - 4f, Area.Width + 8f, Area.Height + 8f);
+        canvas.Shape(frame, UiShape.RoundedRectangle, 8f, FrameColor);
+        canvas.Clip(Area);
+        Raylib.DrawRectangleRec(new Rectangle(Area.X, Area.Y, Area.Width, Area.Height), map.BackgroundColor.ToColor());
+
+        var centre = map.Centre;
+        float scale = Area.Width * 0.5f / MathF.Max(map.ViewRadius, 1f);
+        float heading = map.HeadingUp && map.Followed is { IsRemoved: false } f ? f.Node.EulerAngles.Y : 0f;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(Area.Center.X, Area.Center.Y, 0f);
+        Rlgl.Scalef(scale, -scale, 1f);
+        Rlgl.Rotatef(heading, 0f, 0f, 1f);
+        Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+        for (int i = 0; i < map.Shapes.Count; i++)
+        {
+            var s = map.Shapes[i];
+            var size = s.Max - s.Min;
+            Raylib.DrawRectangleRec(new Rectangle(s.Min.X, s.Min.Y, size.X, size.Y), s.Color.ToColor());
+        }
+        Rlgl.PopMatrix();
+
+        float turn = heading * MathF.PI / 180f;
+        for (int i = 0; i < map.Markers.Count; i++)
+        {
+            var m = map.Markers[i];
+            if (!m.IsShown) continue;
+            var p = ToMap(new Vector2(m.Node.Position.X, m.Node.Position.Z), centre, turn, scale);
+            Marker(m.Shape, p, m.Size, m.Node.EulerAngles.Y - heading, m.Color);
+        }
+        if (map.Followed is { IsRemoved: false } followed)
+        {
+            // A dark edge keeps the arrow readable over roads, paving and sea alike.
+            float yaw = followed.Node.EulerAngles.Y - heading;
+            Marker(MinimapMarkerShape.Arrow, Area.Center, ArrowSize + 5f, yaw, ArrowEdge);
+            Marker(MinimapMarkerShape.Arrow, Area.Center, ArrowSize, yaw, map.FollowedColor);
+        }
+        canvas.EndClip();
+        Rlgl.EnableBackfaceCulling();
+        canvas.End();
+    }
+
+    /// <summary>Map point (reference units) of a world point (X, Z), with the map turned by <paramref name="turn"/> radians.</summary>
+    public static Vector2 ToMap(Vector2 world, Vector2 centre, float turn, float scale)
+    {
+        var rel = world - centre;
+        float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
+        var r = new Vector2(rel.X * cos - rel.Y * sin, rel.X * sin + rel.Y * cos);
+        return Area.Center + new Vector2(r.X, -r.Y) * scale;
+    }
+
+    static void Marker(MinimapMarkerShape shape, Vector2 p, float size, float headingDegrees, Rgba color)
+    {
+        var c = color.ToColor();
+        float half = size * 0.5f;
+        switch (shape)
+        {
+            case MinimapMarkerShape.Square:
+                Raylib.DrawRectangleRec(new Rectangle(p.X - half, p.Y - half, size, size), c);
+                break;
+            case MinimapMarkerShape.Diamond:
+                Raylib.DrawPoly(p, 4, half * 1.3f, 0f, c);
+                break;
+            case MinimapMarkerShape.Arrow:
+                float a = headingDegrees * MathF.PI / 180f;
+                var forward = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+                var side = new Vector2(-forward.Y, forward.X);
+                Raylib.DrawTriangle(p + forward * size, p - forward * half - side * half * 1.2f, p - forward * half + side * half * 1.2f, c);
+                break;
+            default:
+                Raylib.DrawCircleV(p, half, c);
+                break;
+        }
+    }
+}

@@ -1,0 +1,134 @@
+using System.Numerics;
+using System.Text;
+using IronTide.Desktop.Rendering;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
+using Raylib_cs;
+
+namespace IronTide.Desktop.UI;
+
+/// <summary>
+/// Draws in the 1280x720 reference space, scaled uniformly and centred in the window (the same
+/// mapping the engine uses for the pointer), with the shapes every widget is made of.
+/// </summary>
+public sealed class UiCanvas : ITextMeasure
+{
+    readonly Dictionary<string, byte[]> labels = new(StringComparer.Ordinal);
+
+    public ScreenInfo Screen { get; private set; }
+
+    public Font Font { get; private set; }
+
+    public void Begin(ScreenInfo screen)
+    {
+        Screen = screen;
+        Font = Raylib.GetFontDefault();
+        Raylib.BeginMode2D(new Camera2D(screen.UiOffset, Vector2.Zero, 0f, screen.UiScale));
+    }
+
+    public void End() => Raylib.EndMode2D();
+
+    /// <summary>The whole window in reference units: wider or taller than the reference screen when the aspects differ.</summary>
+    public UiRect Window
+    {
+        get
+        {
+            var min = Screen.PixelToReference(Vector2.Zero);
+            var max = Screen.PixelToReference(new Vector2(Screen.Width, Screen.Height));
+            return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        }
+    }
+
+    /// <summary>Limits drawing to a reference rectangle until <see cref="EndClip"/>.</summary>
+    public void Clip(UiRect r)
+    {
+        var min = Screen.ReferenceToPixel(r.Min);
+        var max = Screen.ReferenceToPixel(new Vector2(r.Right, r.Bottom));
+        Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y),
+            Math.Max(0, (int)MathF.Ceiling(max.X - min.X)), Math.Max(0, (int)MathF.Ceiling(max.Y - min.Y)));
+    }
+
+    public void EndClip() => Raylib.EndScissorMode();
+
+    public void Shape(UiRect r, UiShape shape, float radius, Rgba color)
+    {
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        switch (shape)
+        {
+            case UiShape.Circle:
+                Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, color.ToColor());
+                break;
+            case UiShape.RoundedRectangle when radius > 0f:
+                float roundness = Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
+                Raylib.DrawRectangleRounded(rec, roundness, 6, color.ToColor());
+                break;
+            default:
+                Raylib.DrawRectangleRec(rec, color.ToColor());
+                break;
+        }
+    }
+
+    public void Outline(UiRect r, UiShape shape, float radius, float thickness, Rgba color)
+    {
+        if (color.A == 0) return;
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (shape == UiShape.Circle)
+        {
+            Raylib.DrawCircleLinesV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, color.ToColor());
+            return;
+        }
+        float roundness = shape == UiShape.RoundedRectangle ? Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f) : 0f;
+        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 6, thickness, color.ToColor());
+    }
+
+    /// <summary>A ring between two radii around a reference point.</summary>
+    public void Ring(Vector2 center, float inner, float outer, Rgba color)
+    {
+        if (color.A == 0 || outer <= inner) return;
+        Raylib.DrawRing(center, inner, outer, 0f, 360f, 36, color.ToColor());
+    }
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Rgba color)
+    {
+        if (color.A == 0) return;
+        Raylib.DrawLineEx(from, to, thickness, color.ToColor());
+    }
+
+    public void Dot(Vector2 center, float radius, Rgba color)
+    {
+        if (color.A == 0 || radius <= 0f) return;
+        Raylib.DrawCircleV(center, radius, color.ToColor());
+    }
+
+    /// <summary>
+    /// Null-terminated UTF-8 text of the default font at a reference size, from <paramref name="start"/> in
+    /// <paramref name="utf8"/>, top-left at <paramref name="position"/>.
+    /// </summary>
+    public unsafe void Text(byte[] utf8, int start, Vector2 position, float size, Rgba color)
+    {
+        if (color.A == 0 || utf8[start] == 0) return;
+        fixed (byte* text = &utf8[start]) Raylib.DrawTextEx(Font, (sbyte*)text, position, size, Spacing(size), color.ToColor());
+    }
+
+    public unsafe float MeasureWidth(byte[] utf8, int start, float size)
+    {
+        if (utf8[start] == 0) return 0f;
+        fixed (byte* text = &utf8[start]) return Raylib.MeasureTextEx(Font, (sbyte*)text, size, Spacing(size)).X;
+    }
+
+    /// <summary>The null-terminated UTF-8 bytes of a label's text, encoded once per distinct text.</summary>
+    public byte[] Utf8(string text)
+    {
+        if (!labels.TryGetValue(text, out var bytes))
+        {
+            bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+            Encoding.UTF8.GetBytes(text, bytes);
+            labels[text] = bytes;
+        }
+        return bytes;
+    }
+
+    static float Spacing(float size) => MathF.Max(1f, size / 10f);
+}
