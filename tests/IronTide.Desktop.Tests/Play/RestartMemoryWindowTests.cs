@@ -1,7 +1,6 @@
 using System.Globalization;
 using IronTide.Content.Flow;
 using IronTide.Desktop.Tests.Window;
-using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 using Xunit.Abstractions;
 

@@ -32,7 +32,7 @@ public sealed class SoakWindowTests(ITestOutputHelper output) : IDisposable
             ("GamePlay", "StoryScreen/Card/Continue"), ("GamePlay", "ObjectiveScreen/Card/OkButton"),
             ("GamePlay", "PauseScreen/Card/Resume"), ("GamePlay", "PauseScreen/Card/Restart"), ("GamePlay", "PauseScreen/Card/Menu"),
         }.Select(b => FlowLayout.Rect(b.Item1, b.Item2).Center),
-        IronTide.Desktop.Ui.AdvertCardPainter.CloseButton.Center,
+        IronTide.Desktop.UI.AdvertCardPainter.CloseButton.Center,
     ];
 
     readonly string dataDirectory = Directory.CreateTempSubdirectory("irontide-soak-").FullName;
