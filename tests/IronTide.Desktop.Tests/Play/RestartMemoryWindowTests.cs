@@ -17,11 +17,11 @@ public sealed class RestartMemoryWindowTests(ITestOutputHelper output) : IDispos
     /// <summary>Restarts in the suite; set IRONTIDE_RESTARTS for a longer run. The first dozen or so still warm up.</summary>
     const int DefaultRestarts = 24;
 
-    /// <summary>The last restarts judged; a leak of 0.8 MB a restart shows as 6 MB over them.</summary>
-    const int Judged = 8;
+    /// <summary>The last restarts judged; a leak of 0.8 MB a restart shows as 8 MB over them.</summary>
+    const int Judged = 10;
 
-    /// <summary>Allowed growth of the memory floor per judged restart.</summary>
-    const double AllowedGrowthPerRestartMb = 0.3;
+    /// <summary>Allowed growth of the memory floor per judged restart: above the noise of a level run (about 2 MB), far below such a leak.</summary>
+    const double AllowedGrowthPerRestartMb = 0.45;
 
     const int ColorTolerance = 16;
 

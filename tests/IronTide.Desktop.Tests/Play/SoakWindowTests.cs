@@ -66,11 +66,11 @@ public sealed class SoakWindowTests(ITestOutputHelper output) : IDisposable
             }
             if (!game.HasExited) continue;
             var result = game.WaitForExit(10);
-            Assert.True(result.ExitCode == 0, $"seed {seed}: {result}");
+            Assert.True(result.ExitCode == 0, $"seed {seed}: {result}\n{CrashReports()}");
             Assert.DoesNotContain("error", result.StandardError, StringComparison.OrdinalIgnoreCase);
         }
 
-        Assert.Empty(Directory.GetFiles(dataDirectory, "crash-*"));
+        Assert.True(CrashReports().Length == 0, CrashReports());
         string series = string.Join(", ", samples.Select(p => $"{p.Seconds:0}s {p.Mb:0}"));
         output.WriteLine($"{seconds} s, seed {seed}, {actions} actions, {sessions} session(s); resident MB: {series}");
         if (seconds < JudgedFromSeconds || sessions > 1) return;
@@ -78,6 +78,8 @@ public sealed class SoakWindowTests(ITestOutputHelper output) : IDisposable
         double late = samples.Where(p => p.Seconds >= seconds - 60).Min(p => p.Mb);
         Assert.True(late < warm + 20, $"memory kept growing after the first minute (seed {seed}): {series}");
     }
+
+    string CrashReports() => string.Join('\n', Directory.GetFiles(dataDirectory, "crash-*").Select(File.ReadAllText));
 
     static void Act(GameWindowDriver game, Random random)
     {
