@@ -8,10 +8,12 @@ public static class LevelPlans
     static readonly Dictionary<int, Func<LevelPlan>> Table = new()
     {
         [1] = () => new HarbourAlarmPlan(),
+        [3] = () => new ScrapYardPlan(),
         [4] = () => new DragonLevelPlan(),
         [6] = () => new OpenWaterPlan(),
-        [10] = () => new DragonLevelPlan(),
         [8] = () => new FuelDepotPlan(),
+        [10] = () => new DragonLevelPlan(),
+        [11] = () => new ConvoyPlan(),
     };
 
     /// <summary>The numbers of the levels that have a plan, in order.</summary>

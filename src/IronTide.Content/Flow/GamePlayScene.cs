@@ -50,7 +50,9 @@ public static class GamePlayScene
         OpenWaterLevel.Populate(scene, groups[5], player);
         DragonNestLevel.Populate(scene, groups[9], player);
         StreetSweepLevel.Populate(scene, groups[1], player, sounds);
+        ScrapYardLevel.Populate(scene, groups[2]);
         FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
+        ConvoyLevel.Populate(scene, groups[10], player, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
@@ -62,6 +64,7 @@ public static class GamePlayScene
         InventoryHandler? shop = null;
         var screens = GamePlayScreens.Build(kit, ui, () => shop?.ShowOwnedGuns());
         shop = GunShop.Build(kit, robot, groups, levelIndex);
+        shop.hudCash = hud.Cash;
         yield return 0.85f;
 
         var health = player.Add(new PlayerHealth { healthBar = hud.HealthBar });
