@@ -8,6 +8,10 @@ public static class LevelPlans
     static readonly Dictionary<int, Func<LevelPlan>> Table = new()
     {
         [1] = () => new HarbourAlarmPlan(),
+        [2] = () => new StreetSweepPlan(),
+        [5] = () => new SiteRaidPlan(),
+        [7] = () => new ReinforcementsPlan(),
+        [9] = () => new SiteRaidPlan(),
     };
 
     /// <summary>The numbers of the levels that have a plan, in order.</summary>

@@ -32,6 +32,12 @@ public static class SoldierTemplates
 
     public const string AimPointName = "SoldierAimPoint";
 
+    /// <summary>Height above a soldier's feet that the player aims at.</summary>
+    public const float ChestHeight = 1.1f;
+
+    /// <summary>A threshold no level's soldier deaths reach: soldiers whose deaths complete nothing.</summary>
+    public const int NotByDeaths = int.MaxValue;
+
     public const float HearingRange = 140f;
 
     static readonly HumanLook Look = new(new Rgba(206, 160, 122), CombatPalette.Olive, CombatPalette.OliveDark,

@@ -47,6 +47,10 @@ public static class GamePlayScene
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
         StreetSweepLevel.Populate(scene, groups[1], player, sounds);
+        SiteRaidLevel.Populate(scene, groups[4], player, sounds, "Radar Site ", TargetSites.Kind.Radar, 0f);
+        ReinforcementsLevel.Populate(scene, groups[6], player, sounds);
+        SiteRaidLevel.Populate(scene, groups[8], player, sounds, "Dock Post ", TargetSites.Kind.Post, 180f);
+        CityCivilians.Populate(scene, sounds);
         FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 

@@ -1,6 +1,7 @@
 using IronTide.Content.Autoplay;
 using IronTide.Content.Flow;
 using IronTide.Content.Tests.Flow;
+using IronTide.Engine.Storage;
 using IronTide.Game.Flow;
 using Xunit.Abstractions;
 
@@ -21,7 +22,10 @@ public class AutoplayLevelTests(ITestOutputHelper output)
     [MemberData(nameof(PlannedLevels))]
     public void Bot_WinsTheLevel_WithinItsTime(int level)
     {
-        var game = new FlowGame(level: level);
+        // A player who has opened levels up to this one: the win opens the next.
+        var store = new MemoryProgressStore();
+        store.SetInt(ProgressKeys.LockedLevels, level - 1);
+        var game = new FlowGame(store, level: level);
         var bot = new AutoplayBot(game.Host);
         game.Host.Input.Sources.Add(bot);
         float limit = LevelCatalog.Levels[level - 1].Time;
