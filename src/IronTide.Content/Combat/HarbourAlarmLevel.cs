@@ -27,7 +27,7 @@ public static class HarbourAlarmLevel
     /// </summary>
     public static void Populate(Scene scene, SceneObject group, SceneObject player)
     {
-        var aim = scene.Create("SharkAimPoint", new Vector3(0f, AimHeight, 0f), player);
+        var aim = scene.Create(SharkTemplates.AimPointName, new Vector3(0f, AimHeight, 0f), player);
         var kit = new SharkTemplates.Kit
         {
             Target = aim.Node,

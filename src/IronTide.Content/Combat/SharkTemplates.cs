@@ -17,6 +17,9 @@ public static class SharkTemplates
     /// <summary>The health bar sits just above the dorsal fin, inside the top of the collider.</summary>
     public const float BarHeight = 2.4f;
 
+    /// <summary>The point on the robot that sharks aim at and measure their range to.</summary>
+    public const string AimPointName = "SharkAimPoint";
+
     /// <summary>The sinking wreck left where a shark died.</summary>
     public static Template Wreck() => new("DeadShark", s =>
     {

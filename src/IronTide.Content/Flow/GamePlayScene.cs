@@ -46,6 +46,9 @@ public static class GamePlayScene
         CombatPhysics.Configure(scene);
         scene.GetSystem<Minimap>().Followed = player;
         HarbourAlarmLevel.Populate(scene, groups[0], player);
+        WingsOverTheTowersLevel.Populate(scene, groups[3], player);
+        OpenWaterLevel.Populate(scene, groups[5], player);
+        DragonNestLevel.Populate(scene, groups[9], player);
         StreetSweepLevel.Populate(scene, groups[1], player, sounds);
         SiteRaidLevel.Populate(scene, groups[4], player, sounds, "Radar Site ", TargetSites.Kind.Radar, 0f);
         ReinforcementsLevel.Populate(scene, groups[6], player, sounds);

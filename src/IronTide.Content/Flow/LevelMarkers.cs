@@ -18,7 +18,7 @@ public static class LevelMarkers
         Row(Many("Shark", LoopStarts(m.SharkLoops, 0, 3))),
         Row(Many("Soldier", Take(m.SoldierPostsDowntown, 0, 8))),
         Row(Many("Enemy Car", Positions(m.PlazaParking, 0, 5)), One("Gun Stand 1", m.GunStandPads[0])),
-        Row(Many("Dragon", LoopStarts(m.DragonLoopsDowntown, 0, 2))),
+        Row(Many("Dragon", LoopStarts(m.DragonLoopsDowntown, 1, 2))),
         Row(Many("Radar Site", Take(m.RadarSites, 0, 3)), Many("Soldier", Take(m.SoldierPostsCity, 0, 4)),
             One("Gun Stand 2", m.GunStandPads[1])),
         Row(Many("Shark", LoopStarts(m.SharkLoops, 0, 4)), One("Dragon", m.DragonLoopsDocks[0][0])),

@@ -16,7 +16,7 @@ public static class DamageTable
         DamageRoute.To<EnemyHealth>(GameTags.Shark, Weapon.Missile, Weapon.Blast),
         DamageRoute.To<DragonHealth>(GameTags.Dragon, Weapon.Missile, Weapon.Blast),
         DamageRoute.KnockOut(GameTags.TrafficCar, Weapon.Missile, Weapon.Blast),
-        DamageRoute.To<PlayerHealth>(GameTags.Player, Weapon.EnemyMissile, Weapon.EnemyBullet),
+        DamageRoute.To<PlayerHealth>(GameTags.Player, Weapon.EnemyMissile, Weapon.EnemyBullet, Weapon.DragonFire),
         DamageRoute.To<CarHealth>(GameTags.Car, Weapon.Bullet, Weapon.Melee),
         DamageRoute.To<CarHealth>(GameTags.Barrels, Weapon.Bullet, Weapon.Melee),
         DamageRoute.ToParent<DragonHealth>(GameTags.AIDragon, Weapon.Melee),

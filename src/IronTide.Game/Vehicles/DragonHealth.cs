@@ -7,7 +7,8 @@ namespace IronTide.Game.Vehicles;
 
 /// <summary>
 /// A dragon's hit points. The first fall to zero or below pays the reward, shows the cash popup
-/// for 1 s, counts the kill, asks the level to check its status and removes the dragon.
+/// for 1 s, counts the kill, asks the level to check its status and removes the dragon, leaving
+/// its <see cref="deadObject"/> (the falling wreck) where it was.
 /// </summary>
 public sealed class DragonHealth : Component, IDamageReceiver
 {
@@ -18,6 +19,7 @@ public sealed class DragonHealth : Component, IDamageReceiver
     public UiImage? healthbar;
     public SceneObject? cashUp;
     public bool isDead;
+    public Template? deadObject;
 
     public void GetDamage(float damage)
     {
@@ -37,6 +39,7 @@ public sealed class DragonHealth : Component, IDamageReceiver
         if (marker != null) marker.Hidden = true;
         LevelManager.totalDead++;
         if (Exists(LevelManager.instance)) LevelManager.instance!.CheckLevelStatus();
+        if (deadObject != null) Scene.Spawn(deadObject, Node.Position, Node.Rotation);
         SceneObject.Remove();
     }
 

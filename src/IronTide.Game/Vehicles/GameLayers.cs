@@ -18,6 +18,12 @@ public static class GameLayers
     /// <summary>The robot's "Player Sensor", which the aim ray may strike.</summary>
     public const int Sensor = 9;
 
+    /// <summary>
+    /// A dragon's wing colliders: struck by missiles and found by blasts, kept from meeting the waypoint
+    /// volumes on <see cref="IgnoreRaycast"/> so that only the body advances a dragon's loop.
+    /// </summary>
+    public const int DragonWing = 10;
+
     /// <summary>Mask of every layer except <see cref="IgnoreRaycast"/>.</summary>
     public const int SolidMask = ~(1 << IgnoreRaycast);
 

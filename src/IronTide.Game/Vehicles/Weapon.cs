@@ -20,4 +20,7 @@ public enum Weapon
 
     /// <summary>An enemy's bullets, per particle notification.</summary>
     EnemyBullet,
+
+    /// <summary>A dragon's breath of fire, per hit while the target stands in its cone.</summary>
+    DragonFire,
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Animation;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Traffic;
@@ -31,6 +32,21 @@ public static class CombatScene
         var left = s.Create("MuzzleL", new Vector3(-0.7f, 0f, 1f), o);
         var right = s.Create("MuzzleR", new Vector3(0.7f, 0f, 1f), o);
         return o.Add(new EnemyShark { shootingTarget = target, missile = missile, spawner = new[] { left.Node, right.Node } });
+    }
+
+    /// <summary>
+    /// A dragon as the levels build it, without its model: tag, kinematic body, one body collider that
+    /// meets waypoint volumes, health, an animator without clips (its triggers stay readable) and its behaviour.
+    /// </summary>
+    public static DragonAI Dragon(Scene s, Vector3 position, SceneObject? target, SceneObject? path = null, float moveSpeed = 3f)
+    {
+        var o = s.Create("Dragon", position);
+        o.Tag = GameTags.Dragon;
+        o.Add(new RigidBody { IsKinematic = true, UseGravity = false });
+        o.Add(new SphereCollider { Radius = 1f });
+        o.Add(new DragonHealth { health = 100f });
+        o.Add(new Animator());
+        return o.Add(new DragonAI { target = target, path = path?.Node, moveSpeed = moveSpeed });
     }
 
     /// <summary>A waypoint path: one child per point, each a static "waypoint" trigger volume.</summary>

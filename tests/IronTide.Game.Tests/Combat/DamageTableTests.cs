@@ -14,20 +14,20 @@ public class DamageTableTests
 
     /// <summary>
     /// Per tag, what each weapon reaches, in the order Missile, Blast, Bullet, Melee, EnemyMissile,
-    /// EnemyBullet: the receiver that took the damage, "out" for a knock-out, "-" for nothing. The
+    /// EnemyBullet, DragonFire: the receiver that took the damage, "out" for a knock-out, "-" for nothing. The
     /// struck object carries every receiver, so a hit on the wrong one shows.
     /// </summary>
     [Theory]
-    [InlineData(GameTags.Shark, "Shark Shark Site - - -")]
-    [InlineData(GameTags.Dragon, "Dragon Dragon Site - - -")]
-    [InlineData(GameTags.TrafficCar, "out out Site - - -")]
-    [InlineData(GameTags.Player, "- - Site - Player Player")]
-    [InlineData(GameTags.Car, "- - Car Car - -")]
-    [InlineData(GameTags.Barrels, "- - Car Car - -")]
-    [InlineData(GameTags.AIDragon, "- - Site Dragon - -")]
-    [InlineData(GameTags.Enemy, "- - Soldier Soldier - -")]
-    [InlineData(GameTags.Civilian, "- - Civilian - - -")]
-    [InlineData("Untagged", "- - Site - - -")]
+    [InlineData(GameTags.Shark, "Shark Shark Site - - - -")]
+    [InlineData(GameTags.Dragon, "Dragon Dragon Site - - - -")]
+    [InlineData(GameTags.TrafficCar, "out out Site - - - -")]
+    [InlineData(GameTags.Player, "- - Site - Player Player Player")]
+    [InlineData(GameTags.Car, "- - Car Car - - -")]
+    [InlineData(GameTags.Barrels, "- - Car Car - - -")]
+    [InlineData(GameTags.AIDragon, "- - Site Dragon - - -")]
+    [InlineData(GameTags.Enemy, "- - Soldier Soldier - - -")]
+    [InlineData(GameTags.Civilian, "- - Civilian - - - -")]
+    [InlineData("Untagged", "- - Site - - - -")]
     public void EachTag_TakesEachWeaponOnItsOwnReceiver(string tag, string expected)
     {
         var weapons = Enum.GetValues<Weapon>();
