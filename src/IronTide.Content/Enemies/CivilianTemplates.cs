@@ -59,7 +59,7 @@ public static class CivilianTemplates
         o.Add(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
         o.Add(new CapsuleCollider { Radius = 0.3f, Height = 1.7f, Center = new Vector3(0f, 0.85f, 0f) });
         o.Add(new NavAgent { Speed = Speed + (index % 5 - 2) * 0.1f, AngularSpeed = 240f, SeparationRadius = Room });
-        o.Add(new Animator { Controller = HumanAnimators.Civilian, Speed = 0.9f + index % 3 * 0.1f });
+        o.Add(new Animator { Controller = HumanAnimators.Civilian, Speed = 0.9f + index % 3 * 0.1f, PoseByView = true });
         o.Add(new AudioSource { Volume = 0.6f, HearingRange = HearingRange });
         return o.Add(new CiviliansAI
         {

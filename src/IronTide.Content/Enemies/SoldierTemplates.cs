@@ -98,7 +98,7 @@ public static class SoldierTemplates
         // No body: a soldier is moved by its agent, and a blast must not throw it about.
         o.Add(new CapsuleCollider { Radius = 0.4f, Height = HumanModelHeight, Center = new Vector3(0f, HumanModelHeight / 2f, 0f) });
         o.Add(new NavAgent { Speed = Speed, StoppingDistance = StoppingDistance, AngularSpeed = 360f, SeparationRadius = Room });
-        o.Add(new Animator { Controller = HumanAnimators.Soldier });
+        o.Add(new Animator { Controller = HumanAnimators.Soldier, PoseByView = true });
         o.Add(new AudioSource { Volume = 0.8f, HearingRange = HearingRange });
         o.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Dot, Size = 6f });
         var bar = HealthBars.Above(scene, o, BarHeight, 1f, 40f);
