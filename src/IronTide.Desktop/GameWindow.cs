@@ -1,5 +1,4 @@
 using IronTide.Content.Autoplay;
-using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Rendering;
 using IronTide.Desktop.UI;
@@ -51,7 +50,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
     /// <param name="autoplay">The bot of a demo: while it plays, the overlay shows its badge.</param>
     /// <param name="replay">A recording played back: its frame times and window sizes drive the game, and the run ends with it.</param>
-    public int Run(GameHost host, RaylibAudioBackend? audio, int? frames, string? screenshotPath, AutoplayBot? autoplay = null,
+    public int Run(GameHost host, int? frames, string? screenshotPath, AutoplayBot? autoplay = null,
         InputPlayback? replay = null)
     {
         int exitCode = 0;
@@ -71,7 +70,6 @@ public sealed class GameWindow : IDisposable
                 host.Tick(frame == 0 ? 1f / 60f : Raylib.GetFrameTime());
             }
             ApplyCursor(host.CursorLocked);
-            audio?.Update();
             frame++;
             bool last = (frames != null && frame >= frames) || host.QuitRequested || Raylib.WindowShouldClose() || replay is { Finished: true };
 

@@ -141,7 +141,7 @@ public static class Program
                 host.Input.Sources.Add(input);
             }
             Record(host, recorder);
-            int exit = window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath, bot);
+            int exit = window.Run(host, options.Frames, options.ScreenshotPath, bot);
             return SaveRecording(options, recorder) ?? exit;
         }
         finally
@@ -181,7 +181,7 @@ public static class Program
             host.Input.Sources.Add(playback);
             if (options.Headless) return ReplayRun.Run(host, playback, options.Frames, ConsoleGameLog.Print);
             using var window = GameWindow.Open(options with { Width = first.Width, Height = first.Height });
-            int exit = window.Run(host, audio as RaylibAudioBackend, options.Frames, options.ScreenshotPath, replay: playback);
+            int exit = window.Run(host, options.Frames, options.ScreenshotPath, replay: playback);
             ReplayRun.Report(host, playback, new BotView(host), ConsoleGameLog.Print);
             return exit;
         }

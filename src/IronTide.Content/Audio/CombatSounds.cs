@@ -14,7 +14,7 @@ internal static class CombatSounds
             Synth.Add(b, at, new Hiss { Filter = FilterMode.HighPass, CutoffHz = 5000f, Duration = 0.05f, Decay = 0.01f, Gain = 0.3f, Seed = 81u + (uint)i });
             Synth.Add(b, at, new Tone { StartHz = 160f, EndHz = 60f, Duration = 0.1f, Decay = 0.03f, Gain = 0.6f });
         }
-        return b.SoftClip(2f).Normalize(0.9f);
+        return b.SoftClip(1.4f);
     }
 
     public static SampleBuffer MissileLaunch()
@@ -35,7 +35,7 @@ internal static class CombatSounds
         });
         Synth.Add(b, 0f, new Tone { Wave = Waveform.Saw, StartHz = 60f, EndHz = 45f, Duration = 1.2f, Attack = 0.05f, Decay = 0.6f, Filter = FilterMode.LowPass, CutoffHz = 200f, Gain = 0.4f });
         Synth.Add(b, 0.1f, new Tone { StartHz = 700f, EndHz = 1400f, Duration = 1f, Attack = 0.2f, Decay = 0.5f, Gain = 0.08f });
-        return b.Normalize(0.9f);
+        return b;
     }
 
     /// <summary>A deep boom with a rolling body of noise and scattered crackle.</summary>
@@ -53,7 +53,7 @@ internal static class CombatSounds
             float gain = 0.1f + 0.15f * (dice.Next() + 1f) * (1f - u);
             Synth.Add(b, at, new Hiss { Filter = FilterMode.HighPass, CutoffHz = 2000f, Duration = 0.02f, Attack = 0.001f, Decay = 0.005f, Gain = gain, Seed = 110u + (uint)i });
         }
-        return b.SoftClip(1.8f).Normalize(0.95f);
+        return b;
     }
 
     public static SampleBuffer SoldierShot()
@@ -62,7 +62,7 @@ internal static class CombatSounds
         Synth.Add(b, 0f, new Hiss { Filter = FilterMode.BandPass, CutoffHz = 2200f, Resonance = 0.7f, Duration = 0.12f, Decay = 0.03f, Seed = 121u });
         Synth.Add(b, 0f, new Tone { StartHz = 220f, EndHz = 80f, Duration = 0.12f, Decay = 0.03f, Gain = 0.5f });
         Synth.Add(b, 0.01f, new Hiss { CutoffHz = 800f, Duration = 0.33f, Decay = 0.1f, Gain = 0.25f, Seed = 122u });
-        return b.Normalize(0.85f);
+        return b;
     }
 
     /// <summary>A voice crying out: a gliding, trembling pitch through three vowel formants.</summary>
@@ -86,7 +86,7 @@ internal static class CombatSounds
             float v = f1.Process(x) + 0.7f * f2.Process(x) + 0.35f * f3.Process(x);
             s[i] = v * Envelope.Percussive(t, duration, 0.04f, 0.5f);
         }
-        return b.Normalize(0.85f);
+        return b;
     }
 
     /// <summary>The robot powering down: falling servo whine, crackle and a final slump.</summary>
@@ -97,6 +97,6 @@ internal static class CombatSounds
         Synth.Add(b, 0f, new Tone { Wave = Waveform.Square, StartHz = 160f, EndHz = 18f, Duration = 1.4f, Decay = 0.7f, Filter = FilterMode.LowPass, CutoffHz = 900f, CutoffEndHz = 100f, Gain = 0.4f });
         Synth.Add(b, 0f, new Hiss { CutoffHz = 1200f, CutoffEndHz = 100f, Duration = 1.2f, Decay = 0.4f, Gain = 0.4f, Seed = 141u });
         Synth.Add(b, 1.2f, new Tone { StartHz = 80f, EndHz = 40f, Duration = 0.38f, Decay = 0.1f, Gain = 0.7f });
-        return b.Normalize(0.9f);
+        return b;
     }
 }

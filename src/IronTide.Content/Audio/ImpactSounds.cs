@@ -10,12 +10,12 @@ internal static class ImpactSounds
     /// <summary>A heavy metal foot landing: low thud, dull crunch and a short ring of the foot plate.</summary>
     public static SampleBuffer Footstep(bool left)
     {
-        var b = new SampleBuffer(0.5f);
+        var b = new SampleBuffer(0.3f);
         float f = left ? 58f : 52f;
-        Synth.Add(b, 0f, new Tone { StartHz = f * 1.6f, EndHz = f * 0.6f, Duration = 0.45f, Attack = 0.002f, Decay = 0.12f });
-        Synth.Add(b, 0f, new Hiss { CutoffHz = 900f, CutoffEndHz = 150f, Duration = 0.3f, Decay = 0.05f, Gain = 0.6f, Seed = left ? 11u : 12u });
-        Ring(b, 0.004f, left ? LeftPlate : RightPlate, 0.35f, 0.07f, 0.12f);
-        return b.Normalize(0.9f);
+        Synth.Add(b, 0f, new Tone { StartHz = f * 1.6f, EndHz = f * 0.6f, Duration = 0.28f, Attack = 0.002f, Decay = 0.07f });
+        Synth.Add(b, 0f, new Hiss { CutoffHz = 900f, CutoffEndHz = 150f, Duration = 0.22f, Decay = 0.04f, Gain = 0.6f, Seed = left ? 11u : 12u });
+        Ring(b, 0.004f, left ? LeftPlate : RightPlate, 0.25f, 0.05f, 0.12f);
+        return b;
     }
 
     public static SampleBuffer Stomp()
@@ -25,7 +25,7 @@ internal static class ImpactSounds
         Synth.Add(b, 0f, new Hiss { CutoffHz = 1200f, CutoffEndHz = 120f, Duration = 0.9f, Decay = 0.25f, Gain = 0.8f, Seed = 21u });
         Synth.Add(b, 0.02f, new Hiss { CutoffHz = 120f, Duration = 1.25f, Attack = 0.05f, Decay = 0.5f, Gain = 0.9f, Seed = 22u });
         Ring(b, 0.01f, StompPlate, 0.8f, 0.15f, 0.15f);
-        return b.SoftClip(1.5f).Normalize(0.95f);
+        return b;
     }
 
     /// <summary>A leg swinging through the air, then striking.</summary>
@@ -35,7 +35,7 @@ internal static class ImpactSounds
         Whoosh(b, 0f, 0.25f, 300f, 2500f, 31u);
         Strike(b, 0.22f, 140f, 0.1f, 32u);
         Ring(b, 0.22f, RightPlate, 0.4f, 0.08f, 0.1f);
-        return b.Normalize(0.9f);
+        return b;
     }
 
     /// <summary>
@@ -65,7 +65,7 @@ internal static class ImpactSounds
         Whoosh(b, 1.2f, 0.3f, 250f, 2200f, 33u);
         Strike(b, 1.5f, 120f, 0.14f, 34u);
         Ring(b, 1.5f, RightPlate, 0.5f, 0.1f, 0.12f);
-        return b.Normalize(0.9f);
+        return b;
     }
 
     public static SampleBuffer Punch()
@@ -74,7 +74,7 @@ internal static class ImpactSounds
         Whoosh(b, 0f, 0.12f, 600f, 3000f, 41u);
         Strike(b, 0.1f, 180f, 0.07f, 42u);
         Synth.Add(b, 0.1f, new Tone { Wave = Waveform.Square, StartHz = 90f, EndHz = 60f, Duration = 0.25f, Decay = 0.05f, Filter = FilterMode.LowPass, CutoffHz = 800f, Gain = 0.3f });
-        return b.Normalize(0.9f);
+        return b;
     }
 
     /// <summary>A wet thud and a splash.</summary>
@@ -84,7 +84,7 @@ internal static class ImpactSounds
         Synth.Add(b, 0f, new Tone { StartHz = 200f, EndHz = 70f, Duration = 0.4f, Decay = 0.09f });
         Synth.Add(b, 0f, new Hiss { CutoffHz = 700f, Duration = 0.3f, Decay = 0.08f, Gain = 0.6f, Seed = 51u });
         Synth.Add(b, 0.02f, new Hiss { Filter = FilterMode.HighPass, CutoffHz = 2500f, Duration = 0.5f, Attack = 0.01f, Decay = 0.15f, Gain = 0.35f, Seed = 52u });
-        return b.Normalize(0.9f);
+        return b;
     }
 
     /// <summary>A pained growl over a blow.</summary>
@@ -107,7 +107,7 @@ internal static class ImpactSounds
         });
         Synth.Add(b, 0f, new Hiss { Filter = FilterMode.BandPass, CutoffHz = 1200f, Duration = 0.6f, Decay = 0.2f, Gain = 0.15f, Seed = 61u });
         Synth.Add(b, 0f, new Tone { StartHz = 120f, EndHz = 60f, Duration = 0.3f, Decay = 0.08f, Gain = 0.25f });
-        return b.Normalize(0.9f);
+        return b;
     }
 
     static void Whoosh(SampleBuffer b, float at, float duration, float fromHz, float toHz, uint seed) =>

@@ -33,27 +33,27 @@ internal static class InterfaceSounds
         Synth.Add(b, 1.25f, new Tone { StartHz = 140f, EndHz = 60f, Duration = 0.4f, Decay = 0.1f });
         Synth.Add(b, 1.25f, new Hiss { CutoffHz = 1500f, Duration = 0.2f, Decay = 0.05f, Gain = 0.6f, Seed = 171u });
         Synth.Add(b, 1.25f, new Tone { StartHz = 1320f, Duration = 0.5f, Attack = 0.01f, Decay = 0.2f, Gain = 0.15f });
-        return b.Normalize(0.9f);
+        return b;
     }
 
     /// <summary>Click, clack and a rising two-note blip of a gun locking in.</summary>
     public static SampleBuffer GunSelection()
     {
-        var b = new SampleBuffer(0.35f);
-        Synth.Add(b, 0f, new Hiss { Filter = FilterMode.BandPass, CutoffHz = 3000f, Resonance = 2f, Duration = 0.03f, Attack = 0.001f, Decay = 0.006f, Seed = 181u });
-        Synth.Add(b, 0.09f, new Hiss { Filter = FilterMode.BandPass, CutoffHz = 1800f, Resonance = 2f, Duration = 0.04f, Attack = 0.001f, Decay = 0.01f, Seed = 182u });
-        Synth.Add(b, 0.09f, new Tone { StartHz = 300f, EndHz = 200f, Duration = 0.06f, Decay = 0.015f, Gain = 0.4f });
-        Synth.Add(b, 0.16f, new Tone { Wave = Waveform.Triangle, StartHz = Pitch.Hz(81), Duration = 0.15f, Decay = 0.05f, Gain = 0.35f });
-        Synth.Add(b, 0.2f, new Tone { Wave = Waveform.Triangle, StartHz = Pitch.Hz(88), Duration = 0.12f, Decay = 0.04f, Gain = 0.25f });
-        return b.Normalize(0.8f);
+        var b = new SampleBuffer(0.45f);
+        Synth.Add(b, 0f, new Hiss { Filter = FilterMode.BandPass, CutoffHz = 3000f, Resonance = 2f, Duration = 0.045f, Attack = 0.001f, Decay = 0.006f, Seed = 181u });
+        Synth.Add(b, 0.09f, new Hiss { Filter = FilterMode.BandPass, CutoffHz = 1800f, Resonance = 2f, Duration = 0.06f, Attack = 0.001f, Decay = 0.01f, Seed = 182u });
+        Synth.Add(b, 0.09f, new Tone { StartHz = 300f, EndHz = 200f, Duration = 0.1f, Decay = 0.015f, Gain = 0.4f });
+        Synth.Add(b, 0.16f, new Tone { Wave = Waveform.Triangle, StartHz = Pitch.Hz(81), Duration = 0.25f, Decay = 0.05f, Gain = 0.35f });
+        Synth.Add(b, 0.2f, new Tone { Wave = Waveform.Triangle, StartHz = Pitch.Hz(88), Duration = 0.21f, Decay = 0.04f, Gain = 0.25f });
+        return b;
     }
 
     public static SampleBuffer ButtonClick()
     {
-        var b = new SampleBuffer(0.09f);
-        Synth.Add(b, 0f, new Tone { StartHz = 1400f, EndHz = 900f, Duration = 0.06f, Attack = 0.001f, Decay = 0.015f, Gain = 0.8f });
+        var b = new SampleBuffer(0.11f);
+        Synth.Add(b, 0f, new Tone { StartHz = 1400f, EndHz = 900f, Duration = 0.1f, Attack = 0.001f, Decay = 0.015f, Gain = 0.8f });
         Synth.Add(b, 0f, new Hiss { Filter = FilterMode.HighPass, CutoffHz = 4000f, Duration = 0.015f, Attack = 0.001f, Decay = 0.003f, Gain = 0.3f, Seed = 191u });
-        return b.Normalize(0.7f);
+        return b;
     }
 
     public static SampleBuffer ObjectiveTick()
@@ -61,7 +61,7 @@ internal static class InterfaceSounds
         var b = new SampleBuffer(0.15f);
         Synth.Add(b, 0f, new Tone { Wave = Waveform.Triangle, StartHz = Pitch.Hz(93), Duration = 0.12f, Attack = 0.001f, Decay = 0.035f });
         Synth.Add(b, 0f, new Tone { StartHz = Pitch.Hz(105), Duration = 0.05f, Attack = 0.001f, Decay = 0.01f, Gain = 0.2f });
-        return b.Normalize(0.7f);
+        return b;
     }
 
     /// <summary>A rising major arpeggio that lands on a held chord.</summary>
@@ -77,7 +77,7 @@ internal static class InterfaceSounds
             Lead(b, 0.56f, chord[i], 1.3f, 0.5f, 0.12f);
         }
         Synth.Add(b, 0.56f, new Tone { Wave = Waveform.Triangle, StartHz = Pitch.Hz(48), Duration = 1.3f, Attack = 0.01f, Decay = 0.5f, Gain = 0.5f });
-        return b.Normalize(0.8f);
+        return b;
     }
 
     /// <summary>A slow chromatic fall ending on a wavering low note.</summary>
@@ -92,7 +92,7 @@ internal static class InterfaceSounds
         }
         Synth.Add(b, 0.9f, new Tone { Wave = Waveform.Triangle, StartHz = Pitch.Hz(64), EndHz = Pitch.Hz(63.5f), Duration = 1.05f, Attack = 0.01f, Decay = 0.4f, VibratoHz = 5f, VibratoDepth = 0.012f, Gain = 0.6f });
         Synth.Add(b, 0.9f, new Tone { Wave = Waveform.Saw, StartHz = Pitch.Hz(40), Duration = 1.05f, Attack = 0.01f, Decay = 0.5f, Filter = FilterMode.LowPass, CutoffHz = 400f, Gain = 0.4f });
-        return b.Normalize(0.8f);
+        return b;
     }
 
     static void Lead(SampleBuffer b, float at, int midi, float duration, float decay, float gain = 0.35f) =>

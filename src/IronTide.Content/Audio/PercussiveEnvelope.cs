@@ -17,7 +17,7 @@ public struct PercussiveEnvelope
     {
         count = (int)(duration * sampleRate);
         attackSamples = (int)(attack * sampleRate);
-        tailSamples = Math.Max(1, (int)(MathF.Min(Envelope.TailSeconds, duration * 0.25f) * sampleRate));
+        tailSamples = Math.Max(1, (int)(Envelope.Tail(duration) * sampleRate));
         decayStep = decay > 0f ? MathF.Exp(-1f / (decay * sampleRate)) : 1f;
         decayLevel = 1f;
         index = 0;
@@ -35,6 +35,6 @@ public struct PercussiveEnvelope
             decayLevel *= decayStep;
         }
         int left = count - i;
-        return left < tailSamples ? level * left / tailSamples : level;
+        return left < tailSamples ? level * Envelope.Release(left, tailSamples) : level;
     }
 }

@@ -62,5 +62,16 @@ public sealed class SampleBuffer
         return this;
     }
 
-    public AudioClip ToClip(string name) => new(name, Samples, SampleRate);
+    /// <summary>
+    /// A loop of the first <paramref name="length"/> samples: what rings past them is added onto the
+    /// loop's start, as the loop's next turn would hear it, so it joins itself with no fade.
+    /// </summary>
+    public SampleBuffer WrapInto(int length)
+    {
+        var loop = new SampleBuffer(length, SampleRate);
+        for (int i = 0; i < Samples.Length; i++) loop.Samples[i % length] += Samples[i];
+        return loop;
+    }
+
+    public AudioClip ToClip(string name, SoundCategory category) => new(name, Samples, SampleRate, category);
 }

@@ -52,7 +52,6 @@ public static class SongComposer
                 if (!slots[s]) continue;
                 int end = s + 1;
                 while (end < 8 && !slots[end] && end - s < 4) end++;
-                if (last && end >= 7) end = 7;
                 bool strong = s == 0 || s == 4;
                 degree = last && s == 4 ? Nearest(degree, 0, 7)
                     : strong ? NearestChordTone(degree, chord)

@@ -2,8 +2,8 @@ namespace IronTide.Content.Audio;
 
 /// <summary>
 /// Plays a <see cref="SongPlan"/> into a loop: drums, bass, a soft pad of the bar's chord, and
-/// the lead with an echo. The loop is a whole number of bars; it fades in and out over a few
-/// milliseconds so it joins itself without a click.
+/// the lead with an echo. The loop is a whole number of bars; notes and echoes that ring past its
+/// end are wrapped onto its start, so it joins itself seamlessly with no fade.
 /// </summary>
 public static class SongRenderer
 {
@@ -14,11 +14,15 @@ public static class SongRenderer
     static readonly float[] HalfTimeSnare = { 2f };
     static readonly float[] Fill = { 3f, 3.25f, 3.5f };
 
+    /// <summary>How long notes and echoes may ring past the loop's end; that part is wrapped onto its start.</summary>
+    public const float TailSeconds = 3f;
+
     public static SampleBuffer Render(SongPlan plan, int sampleRate = SoundBank.SampleRate)
     {
         int length = (int)MathF.Round(plan.Seconds * sampleRate);
-        var mix = new SampleBuffer(length, sampleRate);
-        var lead = new SampleBuffer(length, sampleRate);
+        int rendered = length + (int)(TailSeconds * sampleRate);
+        var mix = new SampleBuffer(rendered, sampleRate);
+        var lead = new SampleBuffer(rendered, sampleRate);
         for (int bar = 0; bar < plan.Bars; bar++)
         {
             float at = bar * SongPlan.BeatsPerBar * plan.BeatSeconds;
@@ -31,8 +35,8 @@ public static class SongRenderer
         Echo(lead, (int)(0.75f * plan.BeatSeconds * sampleRate), 0.35f);
         var m = mix.Samples;
         var l = lead.Samples;
-        for (int i = 0; i < m.Length; i++) m[i] += 0.8f * l[i];
-        return mix.SoftClip(1.1f).FadeEdges(0.004f, 0.03f).Normalize(0.8f);
+        for (int i = 0; i < rendered; i++) m[i] += 0.8f * l[i];
+        return mix.WrapInto(length).SoftClip(1.1f);
     }
 
     static void Drums(SampleBuffer b, SongPlan plan, float barStart, bool lastBar)
@@ -119,7 +123,7 @@ public static class SongRenderer
         });
     }
 
-    /// <summary>A feedback echo inside the buffer (echoes past the end are dropped).</summary>
+    /// <summary>A feedback echo inside the buffer.</summary>
     static void Echo(SampleBuffer b, int delay, float feedback)
     {
         var s = b.Samples;

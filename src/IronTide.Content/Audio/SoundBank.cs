@@ -27,7 +27,12 @@ public sealed class SoundBank
     {
         int i = (int)id;
         if ((uint)i >= (uint)effects.Length) throw new ArgumentOutOfRangeException(nameof(id));
-        lock (gate) return effects[i] ??= Build(id).ToClip(id.ToString());
+        lock (gate)
+        {
+            if (effects[i] is { } built) return built;
+            var category = CategoryOf(id);
+            return effects[i] = LoudnessTargets.Apply(Build(id), category).ToClip(id.ToString(), category);
+        }
     }
 
     /// <summary>The music loop of level <paramref name="levelIndex"/> (0 to 11).</summary>
@@ -35,11 +40,29 @@ public sealed class SoundBank
     {
         if ((uint)levelIndex >= LevelCount) throw new ArgumentOutOfRangeException(nameof(levelIndex));
         lock (gate)
-            return music[levelIndex] ??= SongRenderer.Render(MusicPlan(levelIndex)).ToClip($"Music{levelIndex + 1:00}");
+            return music[levelIndex] ??= LoudnessTargets.Apply(SongRenderer.Render(MusicPlan(levelIndex)), SoundCategory.Music)
+                .ToClip($"Music{levelIndex + 1:00}", SoundCategory.Music);
     }
 
     /// <summary>The composition behind a level's music.</summary>
     public static SongPlan MusicPlan(int levelIndex) => SongComposer.Compose(9173 + 7919 * levelIndex);
+
+    /// <summary>Effects made to be played looping: they run to their last sample and wrap.</summary>
+    public static bool IsLoop(SoundId id) => id == SoundId.TankEngine;
+
+    /// <summary>The loudness target and bus of each effect.</summary>
+    public static SoundCategory CategoryOf(SoundId id) => id switch
+    {
+        SoundId.LeftFootstep or SoundId.RightFootstep => SoundCategory.Steps,
+        SoundId.Stomp or SoundId.Kick or SoundId.HeavyKick or SoundId.Punch or SoundId.Transformation => SoundCategory.Blows,
+        SoundId.GunBurst or SoundId.MissileLaunch or SoundId.TankCannon => SoundCategory.Weapons,
+        SoundId.TankEngine => SoundCategory.Engines,
+        SoundId.Explosion or SoundId.SharkHit or SoundId.DragonHit => SoundCategory.Impacts,
+        SoundId.SoldierShot => SoundCategory.Enemies,
+        SoundId.Scream or SoundId.Death => SoundCategory.Voices,
+        SoundId.WinJingle or SoundId.LoseJingle => SoundCategory.Jingles,
+        _ => SoundCategory.Interface,
+    };
 
     static SampleBuffer Build(SoundId id) => id switch
     {

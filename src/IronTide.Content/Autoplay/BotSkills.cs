@@ -13,9 +13,10 @@ public sealed class BotSkills
         Weapons = new WeaponSkill(view, controls);
         Melee = new MeleeSkill(controls);
         Hunt = new HuntSkill(view, Aim, Weapons);
+        Tank = new TankSkill(view, controls);
     }
 
-    /// <summary>The raw controls, for a button no skill covers yet (the plane, the tank, the turret).</summary>
+    /// <summary>The raw controls, for a button no skill covers yet (the plane, the turret).</summary>
     public BotControls Controls { get; }
 
     public ScreenSkill Screens { get; }
@@ -31,4 +32,6 @@ public sealed class BotSkills
     public MeleeSkill Melee { get; }
 
     public HuntSkill Hunt { get; }
+
+    public TankSkill Tank { get; }
 }

@@ -11,6 +11,7 @@ public static class LevelPlans
         [2] = () => new StreetSweepPlan(),
         [5] = () => new SiteRaidPlan(),
         [7] = () => new ReinforcementsPlan(),
+        [8] = () => new FuelDepotPlan(),
         [9] = () => new SiteRaidPlan(),
     };
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using IronTide.Content.Audio;
 using IronTide.Engine;
+using IronTide.Engine.Audio;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Player;
@@ -16,6 +18,7 @@ public static class CombatEffects
     public static Template Explosion() => new("Explosion", s =>
     {
         var root = s.Create("Explosion");
+        root.Add(new AudioSource { Clip = SoundBank.Shared.Get(SoundId.Explosion), PlayOnEnable = true });
         Flash(s, root, 4.5f, CombatPalette.Flash);
         Flash(s, root, 3f, CombatPalette.Fire);
         Burst(s, root, "Fire", 14, speed: 7f, spread: 160f, lifetime: 0.45f, size: (1.1f, 0.2f), CombatPalette.Fire,

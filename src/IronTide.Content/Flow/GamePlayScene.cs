@@ -74,7 +74,7 @@ public static class GamePlayScene
             Clip = level == null ? null : sounds.Music(levelIndex),
             Loop = true,
             PlayOnEnable = true,
-            Volume = 0.5f,
+            Volume = 1f,
         });
 
         var flow = scene.Create("GameFlow");

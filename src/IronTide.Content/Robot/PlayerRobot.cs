@@ -23,6 +23,9 @@ public static class PlayerRobot
     /// <summary>Where the follow camera rests: this far behind the robot and this high above it.</summary>
     public const float FollowDistance = 17f, FollowHeight = 11f;
 
+    /// <summary>Solid scenery: what the robot steps onto and what the follow camera keeps in front of.</summary>
+    const int SceneryMask = GameLayers.SolidMask & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Sensor);
+
     /// <summary>Highest ledge the robot steps up onto: the quay and the pier decks from the shallows' floor.</summary>
     public const float StepHeight = 3.5f;
 
@@ -37,7 +40,15 @@ public static class PlayerRobot
         cameraObject.Add(new FogFollowsView());
         cameraObject.Add(new LookInputState());
         var look = cameraObject.Add(new SmoothMouseLook { Enabled = false });
-        var follow = cameraObject.Add(new SmoothFollow { Distance = FollowDistance, Height = FollowHeight, LookHeight = 6.5f, HeightDamping = 2f, RotationDamping = 2.5f });
+        var follow = cameraObject.Add(new SmoothFollow
+        {
+            Distance = FollowDistance,
+            Height = FollowHeight,
+            LookHeight = 6.5f,
+            HeightDamping = 2f,
+            RotationDamping = 2.5f,
+            ObstacleMask = SceneryMask,
+        });
         cameraObject.Add(new ShakeObject());
 
         var root = scene.Create("Player");
@@ -51,7 +62,8 @@ public static class PlayerRobot
         body.Drag = 0.5f;
         root.Add(new CapsuleCollider { Radius = 1.8f, Height = 9f, Center = new Vector3(0f, 4.5f, 0f) });
         var animator = root.Add(new Animator { Controller = RobotAnimators.CreateMain() });
-        root.Add(new AudioSource { Clip = sounds.Get(SoundId.MissileLaunch) });
+        // The robot's voice for one-shots; it has no clip of its own, so the transformation's start plays only its own sound.
+        root.Add(new AudioSource());
         var userControl = root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
         root.Add(new StepClimber
@@ -59,7 +71,7 @@ public static class PlayerRobot
             StepHeight = StepHeight,
             Radius = 1.8f,
             BodyHeight = 9f,
-            LayerMask = GameLayers.SolidMask & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Sensor),
+            LayerMask = SceneryMask,
         });
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
@@ -122,7 +134,6 @@ public static class PlayerRobot
             tranformationsound = sounds.Get(SoundId.Transformation),
             innerAnim = inner,
             gunSelection = sounds.Get(SoundId.GunSelection),
-            gunNotSelected = sounds.Get(SoundId.ButtonClick),
             fireSound = sounds.Get(SoundId.MissileLaunch),
         };
         var actions = new RobotActionButtons { Controller = controller, UserControl = userControl };

@@ -46,14 +46,16 @@ public static class FuelDepotLevel
 
     static void Barrel(Scene scene, SceneObject parent, string name, Vector3 foot, Template explosion, SoundBank sounds)
     {
-        var o = scene.Create(name, foot, parent);
+        // The drum's node sits at its centre, where the minimap marker stands and an aim at it meets it.
+        var centre = foot + Vector3.UnitY * (BarrelHeight * 0.5f);
+        var o = scene.Create(name, centre, parent);
         o.Tag = GameTags.Barrels;
-        o.Add(new CapsuleCollider { Radius = BarrelRadius, Height = BarrelHeight, Center = new Vector3(0f, BarrelHeight * 0.5f, 0f) });
-        o.Add(new MeshRenderer { Shape = MeshShape.Cylinder, Size = new Vector3(BarrelRadius * 2f, BarrelHeight, BarrelRadius * 2f), Offset = new Vector3(0f, BarrelHeight * 0.5f, 0f), Color = Paint });
-        var band = scene.Create("Band", new Vector3(0f, BarrelHeight * 0.62f, 0f), o);
+        o.Add(new BoxCollider { Size = new Vector3(BarrelRadius * 2f, BarrelHeight, BarrelRadius * 2f) });
+        o.Add(new MeshRenderer { Shape = MeshShape.Cylinder, Size = new Vector3(BarrelRadius * 2f, BarrelHeight, BarrelRadius * 2f), Color = Paint });
+        var band = scene.Create("Band", new Vector3(0f, BarrelHeight * 0.12f, 0f), o);
         band.Add(new MeshRenderer { Shape = MeshShape.Cylinder, Size = new Vector3(BarrelRadius * 2.04f, 0.3f, BarrelRadius * 2.04f), Color = Band });
         o.Add(new MinimapMarker { Color = Paint, Shape = MinimapMarkerShape.Diamond });
-        var blast = scene.Spawn(explosion, foot + Vector3.UnitY * BarrelHeight * 0.5f, Quaternion.Identity, o);
+        var blast = scene.Spawn(explosion, centre, Quaternion.Identity, o);
         blast.SetActive(false);
         o.Add(new AudioSource());
         o.Add(new CarHealth { health = BarrelHealth, totalDead = BarrelsToWin, Explosion = blast, blast = sounds.Get(SoundId.Explosion) });

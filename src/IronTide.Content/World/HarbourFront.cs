@@ -30,7 +30,7 @@ public static class HarbourFront
         {
             if (MathF.Abs(x) < steps.MaxX + 2f) continue;
             var lamp = new Vector3(x, y, roadEdge - 1f);
-            if (!layout.InStartView(lamp, LampRadius)) PropKit.Lamp(canvas.At(lamp), lamp, Vector3.UnitZ);
+            if (!layout.InStartView(lamp, LampRadius)) PropKit.Lamp(canvas.At(lamp), lamp, Vector3.UnitZ, canvas);
             var bench = new Vector3(x + 5f, y, shore + 5f);
             if (!layout.InStartView(bench, BenchRadius)) PropKit.Bench(canvas.At(bench), bench, 180f);
             var tree = new Vector3(x + 10f, y, roadEdge - 3f);
@@ -38,7 +38,7 @@ public static class HarbourFront
             var b = canvas.At(tree);
             b.AddBox(tree + new Vector3(-1.2f, 0f, -1.2f), tree + new Vector3(1.2f, 0.5f, 1.2f), CityPalette.Kerb,
                 CityPalette.GrassDark);
-            PropKit.Tree(b, tree + new Vector3(0f, 0.5f, 0f), 0.85f, CityPalette.Leaves);
+            PropKit.Tree(b, tree + new Vector3(0f, 0.5f, 0f), 0.85f, CityPalette.Leaves, canvas);
         }
         foreach (float px in CityGrid.PierX) Pier(canvas, px);
         Lighthouse(canvas, new Vector3(CityGrid.PierX[^1], DeckTop, CityGrid.PierEndZ + 4.5f));
@@ -120,7 +120,7 @@ public static class HarbourFront
                     CityPalette.WoodDark);
             }
         }
-        PropKit.Lamp(canvas.At(x, z1 - 20f), new Vector3(x - h + 0.5f, DeckTop, z1 - 20f), Vector3.UnitX);
+        PropKit.Lamp(canvas.At(x, z1 - 20f), new Vector3(x - h + 0.5f, DeckTop, z1 - 20f), Vector3.UnitX, canvas);
         canvas.Solid(new Vector3(x - h, -0.3f, z0), new Vector3(x + h, DeckTop, z1), CitySolidKind.Pier);
     }
 

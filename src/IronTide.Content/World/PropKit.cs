@@ -8,8 +8,10 @@ namespace IronTide.Content.World;
 public static class PropKit
 {
     /// <summary>A street lamp standing at <paramref name="foot"/> with its arm reaching along <paramref name="armDir"/>.</summary>
-    public static void Lamp(MeshBuilder b, Vector3 foot, Vector3 armDir)
+    /// <summary>Its pole's collider goes into <paramref name="solids"/> when given, so walkers and the camera meet it.</summary>
+    public static void Lamp(MeshBuilder b, Vector3 foot, Vector3 armDir, CityCanvas? solids = null)
     {
+        solids?.Solid(foot + new Vector3(-0.3f, 0f, -0.3f), foot + new Vector3(0.3f, 6f, 0.3f), CitySolidKind.Prop);
         var pole = CityPalette.MetalDark;
         b.AddBox(foot + new Vector3(-0.15f, 0f, -0.15f), foot + new Vector3(0.15f, 6f, 0.15f), pole);
         var tip = foot + armDir * 1.6f;
@@ -21,8 +23,10 @@ public static class PropKit
     }
 
     /// <summary>A broadleaf tree: trunk and a two-tier faceted crown.</summary>
-    public static void Tree(MeshBuilder b, Vector3 foot, float scale, Rgba leaves)
+    /// <summary>Its trunk's and crown's colliders go into <paramref name="solids"/> when given.</summary>
+    public static void Tree(MeshBuilder b, Vector3 foot, float scale, Rgba leaves, CityCanvas? solids = null)
     {
+        TreeSolids(solids, foot, scale, 2.2f, 3.8f);
         b.AddCylinder(foot, 0.35f * scale, 2.6f * scale, 5, CityPalette.TreeTrunk, CityPalette.TreeTrunk, cap: false);
         var crown = foot + new Vector3(0f, 2.2f * scale, 0f);
         b.AddCylinder(crown, 2.2f * scale, 1.6f * scale, 6, leaves, CityPalette.Shade(leaves, 1.1f), cap: false);
@@ -30,12 +34,22 @@ public static class PropKit
     }
 
     /// <summary>A pine: trunk and two stacked cones.</summary>
-    public static void Pine(MeshBuilder b, Vector3 foot, float scale)
+    public static void Pine(MeshBuilder b, Vector3 foot, float scale, CityCanvas? solids = null)
     {
+        TreeSolids(solids, foot, scale, 1.4f, 2f);
         b.AddCylinder(foot, 0.3f * scale, 1.6f * scale, 5, CityPalette.TreeTrunk, CityPalette.TreeTrunk, cap: false);
         b.AddCone(foot + new Vector3(0f, 1.4f * scale, 0f), 2.2f * scale, 3.6f * scale, 7, CityPalette.Pine);
         b.AddCone(foot + new Vector3(0f, 3.6f * scale, 0f), 1.6f * scale, 3.2f * scale, 7,
             CityPalette.Shade(CityPalette.Pine, 1.15f));
+    }
+
+    /// <summary>A trunk up to <paramref name="crownBase"/>, then a crown of half-width <paramref name="crownHalf"/> up to 5.4, all scaled.</summary>
+    static void TreeSolids(CityCanvas? solids, Vector3 foot, float scale, float crownBase, float crownHalf)
+    {
+        if (solids == null) return;
+        float t = 0.45f * scale, c = crownHalf * 0.8f * scale;
+        solids.Solid(foot + new Vector3(-t, 0f, -t), foot + new Vector3(t, crownBase * scale, t), CitySolidKind.Prop);
+        solids.Solid(foot + new Vector3(-c, crownBase * scale, -c), foot + new Vector3(c, 5.4f * scale, c), CitySolidKind.Prop);
     }
 
     /// <summary>A park bench facing along <paramref name="yaw"/> degrees.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine.Maths;
+using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 
 namespace IronTide.Engine.Cameras;
@@ -30,10 +31,29 @@ public sealed class SmoothFollow : Component, IRenderCorrectionSource
     /// <summary>How fast the heading catches up (per second).</summary>
     public float RotationDamping { get; set; } = 3f;
 
+    /// <summary>
+    /// Layers of the scenery the camera must not pass inside: with any set, the camera is pulled in
+    /// towards the look point in front of whatever stands between it and the target, and eases back
+    /// out at <see cref="PullOutSpeed"/> once the way is clear. 0 turns the check off.
+    /// </summary>
+    public int ObstacleMask { get; set; }
+
+    /// <summary>Space kept between the camera and the obstacle in front of it.</summary>
+    public float ObstacleMargin { get; set; } = 0.8f;
+
+    /// <summary>The camera is never pulled closer to the look point than this.</summary>
+    public float MinDistance { get; set; } = 2f;
+
+    /// <summary>How fast a pulled-in camera moves back out, in units per second.</summary>
+    public float PullOutSpeed { get; set; } = 12f;
+
+    float reach = float.PositiveInfinity;
+
     /// <summary>Places the camera at its resting spot behind the target at once.</summary>
     public void SnapToTarget()
     {
         if (Target == null) return;
+        reach = float.PositiveInfinity;
         Place(Target.EulerAngles.Y, Target.Position.Y + Height);
     }
 
@@ -73,8 +93,24 @@ public sealed class SmoothFollow : Component, IRenderCorrectionSource
         var behind = Vector3.Transform(Vector3.UnitZ, Maths.Rotation.Euler(0f, yaw, 0f)) * Distance;
         var position = Target!.Position - behind;
         position.Y = height;
-        Node.Position = position;
-        Node.LookAt(Target.Position + new Vector3(0f, LookHeight, 0f));
+        var look = Target.Position + new Vector3(0f, LookHeight, 0f);
+        Node.Position = ObstacleMask != 0 ? ClearOfObstacles(look, position) : position;
+        Node.LookAt(look);
+    }
+
+    /// <summary>The point on the way from <paramref name="look"/> to <paramref name="wanted"/> that stays in front of any obstacle.</summary>
+    Vector3 ClearOfObstacles(Vector3 look, Vector3 wanted)
+    {
+        var to = wanted - look;
+        float distance = to.Length();
+        if (distance < 1e-4f) return wanted;
+        var dir = to / distance;
+        float allowed = distance;
+        if (Scene.GetSystem<PhysicsWorld>().Raycast(look, dir, distance + ObstacleMargin, ObstacleMask, QueryTriggers.Ignore, out var hit))
+            allowed = MathF.Max(MathF.Min(MinDistance, distance), hit.Distance - ObstacleMargin);
+        // In at once, out gently, so a pole sweeping past does not make the view jump back and forth.
+        reach = MathF.Min(allowed, reach + PullOutSpeed * Clock.DeltaTime);
+        return look + dir * MathF.Min(distance, reach);
     }
 
     /// <summary>A target at or below the camera would take its correction from the camera itself.</summary>

@@ -22,7 +22,7 @@ public class AutoplayLevelTests(ITestOutputHelper output)
     [MemberData(nameof(PlannedLevels))]
     public void Bot_WinsTheLevel_WithinItsTime(int level)
     {
-        // A player who has opened levels up to this one: the win opens the next.
+        // A player reaches level N with the levels before it won: its win opens the next one.
         var store = new MemoryProgressStore();
         store.SetInt(ProgressKeys.LockedLevels, level - 1);
         var game = new FlowGame(store, level: level);

@@ -44,6 +44,25 @@ public sealed class RobotActionsTests
     }
 
     [Fact]
+    public void ShootingModeAndTransformation_EachPlayOneSound()
+    {
+        var scene = new RobotScene();
+        scene.Run(0.5f);
+        var c = scene.Parts.Controller;
+        int before = scene.Audio.Played.Count;
+
+        c.GroundShootingMode();
+        scene.Run(0.1f);
+        var shooting = scene.Audio.Played.Skip(before).Select(p => p.Clip).ToList();
+        c.PlaneTransform();
+        scene.Run(0.1f);
+        var transforming = scene.Audio.Played.Skip(before + shooting.Count).Select(p => p.Clip).ToList();
+
+        Assert.Equal([c.gunSelection!.Name], shooting);
+        Assert.Equal([c.tranformationsound!.Name], transforming);
+    }
+
+    [Fact]
     public void Punch_ShowsItsImpactFromTheClipEvent()
     {
         var scene = new RobotScene();

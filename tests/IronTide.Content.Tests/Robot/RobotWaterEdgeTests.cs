@@ -23,6 +23,8 @@ public class RobotWaterEdgeTests
         { "across a pier westward", new Vector3(100f, CityGrid.ShallowFloor, -130f), -90f, 7f, p => p.X < 84f && p.Y < -2.5f },
         // From the promenade south along a pier deck.
         { "onto a pier deck", new Vector3(-45f, 0f, -92f), 180f, 5f, p => p.Z < -105f && MathF.Abs(p.Y - HarbourFront.DeckTop) < 0.2f },
+        // A promenade tree (at x = -81, z = -80) stops the robot walking into it.
+        { "tree", new Vector3(-81f, 0f, -92f), 0f, 5f, p => p.Z < -82f },
         // The freighter's hull stands far higher than a step: the robot stays in the water.
         { "hull", new Vector3(180f, CityGrid.ShallowFloor, -130f), 0f, 4f, p => p.Y < -2.5f && p.Z < -124f },
     };
