@@ -1,7 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Scenes;
 
 namespace IronTide.Bench;
 

@@ -3,7 +3,6 @@ using IronTide.Desktop;
 using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Input;
 using Raylib_cs;
 
 namespace IronTide.Bench;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using IronTide.Content;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Input;
 using IronTide.Engine.Maths;
 using IronTide.Engine.UI;

@@ -1,7 +1,6 @@
 using IronTide.Content;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Input;
 using IronTide.Engine.Traffic;
 using IronTide.Engine.UI;
 

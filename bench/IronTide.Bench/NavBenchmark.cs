@@ -5,7 +5,6 @@ using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Navigation;
-using IronTide.Engine.Scenes;
 
 namespace IronTide.Bench;
 

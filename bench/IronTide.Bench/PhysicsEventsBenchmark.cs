@@ -2,7 +2,6 @@ using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
-using IronTide.Engine.Scenes;
 
 namespace IronTide.Bench;
 

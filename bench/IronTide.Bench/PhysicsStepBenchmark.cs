@@ -3,7 +3,6 @@ using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Physics;
-using IronTide.Engine.Scenes;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;

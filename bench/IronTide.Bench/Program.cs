@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace IronTide.Bench;
 
 /// <summary>Runs every benchmark, or the ones named on the command line.</summary>

@@ -2,9 +2,7 @@ using System.Numerics;
 using IronTide.Content.Robot;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Input;
 using IronTide.Engine.Physics;
-using IronTide.Engine.Scenes;
 
 namespace IronTide.Bench;
 

@@ -20,7 +20,7 @@ public static partial class DisplayCheck
             var handle = XOpenDisplay(IntPtr.Zero);
             if (handle == IntPtr.Zero)
                 return $"no display: cannot open the X display \"{display}\" (use --headless to run without a window)";
-            XCloseDisplay(handle);
+            _ = XCloseDisplay(handle);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

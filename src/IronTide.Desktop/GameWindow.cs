@@ -48,6 +48,9 @@ public sealed class GameWindow : IDisposable
     }
 
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
+    /// <param name="host">The game to run.</param>
+    /// <param name="frames">Quits after this many frames; null runs until the game or the window asks to quit.</param>
+    /// <param name="screenshotPath">Where to save a PNG of the last frame; null saves none.</param>
     /// <param name="autoplay">The bot of a demo: while it plays, the overlay shows its badge.</param>
     /// <param name="replay">A recording played back: its frame times and window sizes drive the game, and the run ends with it.</param>
     public int Run(GameHost host, int? frames, string? screenshotPath, AutoplayBot? autoplay = null,

@@ -12,7 +12,7 @@ public sealed class SampleBuffer
 
     public SampleBuffer(int sampleCount, int sampleRate)
     {
-        if (sampleCount <= 0) throw new ArgumentOutOfRangeException(nameof(sampleCount));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleCount);
         Samples = new float[sampleCount];
         SampleRate = sampleRate;
     }

@@ -44,11 +44,11 @@ public sealed class BotControls : IInputSource
     /// <summary>Lets go of the stick and every held button.</summary>
     public void ReleaseAll() => input.ReleaseAll();
 
-    public void Apply(VirtualInput target)
+    public void Apply(VirtualInput input)
     {
-        input.Apply(target);
+        this.input.Apply(input);
         if (!pointerDown) return;
-        input.PointerUp();
+        this.input.PointerUp();
         pointerDown = false;
     }
 }

@@ -6,7 +6,6 @@ using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
-using IronTide.Engine.Services;
 using IronTide.Engine.UI;
 
 namespace IronTide.Content.Autoplay;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Minimap;

@@ -22,6 +22,8 @@ public sealed class GamePlayScreens
     public required UiText CompleteCash { get; init; }
     public required UiText Reward { get; init; }
 
+    /// <param name="kit">Builds the widgets in the screens' style.</param>
+    /// <param name="ui">The screen manager the buttons call.</param>
     /// <param name="openGuns">The pause screen's GUNS button: the shop, to choose among the guns owned.</param>
     public static GamePlayScreens Build(ScreenKit kit, UIManager ui, Action? openGuns = null)
     {

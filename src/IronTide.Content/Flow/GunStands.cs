@@ -1,5 +1,4 @@
 using System.Numerics;
-using IronTide.Content.Combat;
 using IronTide.Content.Robot;
 using IronTide.Engine;
 using IronTide.Engine.Minimap;

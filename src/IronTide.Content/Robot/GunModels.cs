@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Engine;
-using IronTide.Engine.Particles;
 using IronTide.Engine.Rendering;
 using static IronTide.Content.Robot.ShapeKit;
 

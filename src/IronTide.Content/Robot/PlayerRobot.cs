@@ -4,7 +4,6 @@ using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Cameras;
-using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Enemies;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Content.Audio;
-using IronTide.Content.Combat;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;

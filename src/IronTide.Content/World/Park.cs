@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Engine.Maths;
-using IronTide.Engine.Rendering;
 
 namespace IronTide.Content.World;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace IronTide.Content.World;
 
 /// <summary>Road surfaces and markings: straight segments with lane lines, and crossings with zebra stripes.</summary>

@@ -68,7 +68,7 @@ public sealed class X11RawPresses : IDisposable
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 ||
                 XIQueryVersion(display, ref major, ref minor) != 0 || !Select(display))
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 return null;
             }
             var map = new byte[32];
@@ -89,7 +89,7 @@ public sealed class X11RawPresses : IDisposable
     {
         while (XPending(display) > 0)
         {
-            XNextEvent(display, xEvent);
+            _ = XNextEvent(display, xEvent);
             if (Marshal.ReadInt32(xEvent) != GenericEvent || Marshal.ReadInt32(xEvent, ExtensionOffset) != opcode) continue;
             if (XGetEventData(display, xEvent) == 0) continue;
             try
@@ -108,7 +108,7 @@ public sealed class X11RawPresses : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         Marshal.FreeHGlobal(xEvent);
     }
 
@@ -121,7 +121,7 @@ public sealed class X11RawPresses : IDisposable
             Marshal.WriteByte(bits, RawButtonPress >> 3, (byte)(1 << (RawButtonPress & 7)));
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = MaskBytes, Mask = bits };
             if (XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1) != 0) return false;
-            XFlush(display);
+            _ = XFlush(display);
             return true;
         }
         finally

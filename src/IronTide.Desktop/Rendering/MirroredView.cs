@@ -1,4 +1,3 @@
-using System.Numerics;
 using IronTide.Engine.Rendering;
 using Raylib_cs;
 

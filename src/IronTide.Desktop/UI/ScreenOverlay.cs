@@ -1,6 +1,5 @@
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Services;
 using Raylib_cs;
 
 namespace IronTide.Desktop.UI;

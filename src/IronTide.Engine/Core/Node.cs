@@ -1,5 +1,4 @@
 using System.Numerics;
-using IronTide.Engine.Maths;
 using IronTide.Engine.Rendering;
 
 namespace IronTide.Engine;

@@ -12,6 +12,8 @@ namespace IronTide.Engine.Physics;
 /// bodies are teleported; the world steps; awake dynamic bodies move their nodes; then contact-begin
 /// and trigger enter/stay/exit go to the components of both objects. Queries work at any time.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable",
+    Justification = "A scene system ends with its scene: OnSceneUnloaded disposes the world.")]
 public sealed class PhysicsWorld : SceneSystem
 {
     public override int Order => SystemOrder.Physics;

@@ -20,7 +20,9 @@ public sealed class SystemUrlOpener : IUrlOpener
     {
     }
 
+    /// <param name="log">Where a link that could not be opened is reported.</param>
     /// <param name="start">Starts the process; returns false or throws when it could not be started.</param>
+    /// <param name="platform">The operating system, which decides the opener program.</param>
     public SystemUrlOpener(IGameLog log, Func<ProcessStartInfo, bool> start, OSPlatform platform)
     {
         this.log = log;

@@ -28,6 +28,8 @@ public sealed class FileProgressStore : IProgressStore
     {
     }
 
+    /// <param name="directory">The data folder the progress file lives in.</param>
+    /// <param name="log">Where recoveries and write failures are reported.</param>
     /// <param name="now">Local time used to name a damaged file that is kept aside.</param>
     /// <param name="ranges">The values each key can take in play; a value read outside is corrected and logged.</param>
     public FileProgressStore(DataDirectory directory, IGameLog log, Func<DateTime> now,

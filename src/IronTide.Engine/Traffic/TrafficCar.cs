@@ -1,4 +1,3 @@
-using System.Numerics;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Physics;
 

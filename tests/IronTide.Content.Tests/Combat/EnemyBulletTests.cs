@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Content.Combat;
-using IronTide.Content.Robot;
 using IronTide.Content.Tests.Flow;
 using IronTide.Content.Tests.Robot;
 using IronTide.Engine.Particles;

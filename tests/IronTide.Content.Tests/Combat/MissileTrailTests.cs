@@ -1,10 +1,8 @@
 using System.Numerics;
 using IronTide.Content.Combat;
-using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Particles;
-using IronTide.Engine.Scenes;
 
 namespace IronTide.Content.Tests.Combat;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Content.Flow;
-using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Storage;
 using IronTide.Engine.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using IronTide.Content.Robot;
 
 namespace IronTide.Content.Tests.Robot;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Content.Robot;
-using IronTide.Engine;
 using IronTide.Engine.UI;
 using IronTide.Game.Player;
 

@@ -1,10 +1,7 @@
 using System.Numerics;
 using IronTide.Content.Combat;
 using IronTide.Content.Robot;
-using IronTide.Engine;
-using IronTide.Engine.Audio;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Input;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Scenes;
 using IronTide.Game.Player;

@@ -1,10 +1,7 @@
 using System.Numerics;
 using IronTide.Content.Robot;
 using IronTide.Content.World;
-using IronTide.Engine;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Input;
-using IronTide.Engine.Scenes;
 
 namespace IronTide.Content.Tests.Robot;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Content.Tests.Flow;
-using IronTide.Engine;
 using IronTide.Engine.Cameras;
 using IronTide.Engine.Minimap;
 using IronTide.Game.Vehicles;

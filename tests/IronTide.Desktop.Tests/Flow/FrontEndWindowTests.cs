@@ -14,7 +14,7 @@ namespace IronTide.Desktop.Tests.Flow;
 /// start of the program on the same data folder, which must not ask for consent again.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public class FrontEndWindowTests : IDisposable
+public sealed class FrontEndWindowTests : IDisposable
 {
     const int ColorTolerance = 16;
 

@@ -11,7 +11,7 @@ namespace IronTide.Desktop.Tests.Play;
 /// follow camera keeps the robot where it was.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public class RobotWalkWindowTests : IDisposable
+public sealed class RobotWalkWindowTests : IDisposable
 {
     const int ColorTolerance = 16;
 

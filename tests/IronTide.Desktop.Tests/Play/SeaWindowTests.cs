@@ -9,7 +9,7 @@ namespace IronTide.Desktop.Tests.Play;
 /// card keeps rolling while the quay, the piers and the sharks stand still.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public class SeaWindowTests : IDisposable
+public sealed class SeaWindowTests : IDisposable
 {
     const int ColorTolerance = 16;
 

@@ -48,7 +48,7 @@ public static class X11Capture
             {
                 errors = 0;
                 var image = XGetImage(display, id, 0, 0, (uint)width, (uint)height, AllPlanes, ZPixmap);
-                XSync(display, 0);
+                _ = XSync(display, 0);
                 if (image == IntPtr.Zero || errors > 0) return null;
                 try
                 {
@@ -56,12 +56,12 @@ public static class X11Capture
                 }
                 finally
                 {
-                    XDestroyImage(image);
+                    _ = XDestroyImage(image);
                 }
             }
             finally
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
             }
         }
     }

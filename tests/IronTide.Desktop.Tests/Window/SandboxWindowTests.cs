@@ -9,7 +9,7 @@ namespace IronTide.Desktop.Tests.Window;
 
 /// <summary>Opens the real window on the sandbox scene, clicks it with synthesized input and checks what it drew.</summary>
 [Collection(WindowCollection.Name)]
-public class SandboxWindowTests : IDisposable
+public sealed class SandboxWindowTests : IDisposable
 {
     const int ColorTolerance = 16;
 

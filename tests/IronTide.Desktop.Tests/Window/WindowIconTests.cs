@@ -5,7 +5,7 @@ namespace IronTide.Desktop.Tests.Window;
 
 /// <summary>The window carries the game's icon, rendered from the robot's model.</summary>
 [Collection(WindowCollection.Name)]
-public class WindowIconTests : IDisposable
+public sealed class WindowIconTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("irontide-icon-").FullName;
 

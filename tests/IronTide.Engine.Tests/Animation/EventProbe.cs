@@ -1,5 +1,3 @@
-using IronTide.Engine;
-
 namespace IronTide.Engine.Tests.Animation;
 
 /// <summary>Receives animation events and notes the game time of each.</summary>

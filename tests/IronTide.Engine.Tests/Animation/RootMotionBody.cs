@@ -1,4 +1,3 @@
-using IronTide.Engine;
 using IronTide.Engine.Animation;
 
 namespace IronTide.Engine.Tests.Animation;

@@ -1,4 +1,3 @@
-using IronTide.Engine;
 using IronTide.Engine.Hosting;
 
 namespace IronTide.Engine.Tests.Core;

@@ -1,5 +1,3 @@
-using IronTide.Engine;
-
 namespace IronTide.Engine.Tests.Core;
 
 /// <summary>A component that records its hooks into a shared journal.</summary>

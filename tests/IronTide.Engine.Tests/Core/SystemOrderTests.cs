@@ -1,6 +1,5 @@
 using IronTide.Engine.Animation;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;

@@ -1,5 +1,3 @@
-using IronTide.Engine;
-
 namespace IronTide.Engine.Tests.Interpolation;
 
 /// <summary>Runs test code on its node each physics step or each frame.</summary>

@@ -1,4 +1,3 @@
-using IronTide.Engine;
 using IronTide.Engine.Physics;
 
 namespace IronTide.Engine.Tests.Physics;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Particles;
 using IronTide.Game.Player;

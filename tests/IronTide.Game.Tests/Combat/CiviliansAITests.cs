@@ -6,7 +6,6 @@ using IronTide.Engine.Hosting;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.Physics;
 using IronTide.Game.Enemies;
-using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Tests.Combat;

@@ -4,7 +4,6 @@ using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
 using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
-using IronTide.Game.Enemies;
 using IronTide.Game.Flow;
 using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
@@ -267,7 +266,7 @@ public class DamageReceiverTests
 
     static void Melee(SceneObject struck) => DamageTable.Deal(struck, Weapon.Melee, PlayerController.MeleeDamage);
 
-    static Collider Wing(Scene s, SceneObject dragon, float x)
+    static BoxCollider Wing(Scene s, SceneObject dragon, float x)
     {
         var wing = s.Create("Wing", new Vector3(x, 0f, 0f), dragon);
         wing.Tag = GameTags.AIDragon;

@@ -6,7 +6,6 @@ using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
 using IronTide.Game.Enemies;
 using IronTide.Game.Flow;
-using IronTide.Game.Player;
 using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
 

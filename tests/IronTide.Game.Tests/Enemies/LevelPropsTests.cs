@@ -5,7 +5,6 @@ using IronTide.Engine.Minimap;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Enemies;
-using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Tests.Enemies;

@@ -1,4 +1,3 @@
-using IronTide.Engine.Hosting;
 using IronTide.Game.Flow;
 
 namespace IronTide.Game.Tests.Flow;

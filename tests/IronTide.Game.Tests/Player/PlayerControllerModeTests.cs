@@ -1,5 +1,4 @@
 using IronTide.Engine.Cameras;
-using IronTide.Engine.Hosting;
 using IronTide.Game.Player;
 
 namespace IronTide.Game.Tests.Player;

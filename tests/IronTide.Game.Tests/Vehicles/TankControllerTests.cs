@@ -1,7 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Game.Tests.Combat;
-using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Tests.Vehicles;
 

@@ -5,7 +5,6 @@ using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Physics;
 using IronTide.Engine.UI;
-using IronTide.Game.Tests.Flow;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Tests.Vehicles;
