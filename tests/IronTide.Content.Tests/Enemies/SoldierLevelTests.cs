@@ -2,7 +2,6 @@ using System.Numerics;
 using IronTide.Content.Audio;
 using IronTide.Content.Enemies;
 using IronTide.Content.Tests.Flow;
-using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Navigation;
