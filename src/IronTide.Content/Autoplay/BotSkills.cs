@@ -13,6 +13,7 @@ public sealed class BotSkills
         Weapons = new WeaponSkill(view, controls);
         Melee = new MeleeSkill(controls);
         Hunt = new HuntSkill(view, Aim, Weapons);
+        Dragons = new DragonSkill(view, this);
         Tank = new TankSkill(view, controls);
     }
 
@@ -32,6 +33,8 @@ public sealed class BotSkills
     public MeleeSkill Melee { get; }
 
     public HuntSkill Hunt { get; }
+
+    public DragonSkill Dragons { get; }
 
     public TankSkill Tank { get; }
 }

@@ -9,10 +9,13 @@ public static class LevelPlans
     {
         [1] = () => new HarbourAlarmPlan(),
         [2] = () => new StreetSweepPlan(),
+        [4] = () => new DragonLevelPlan(),
         [5] = () => new SiteRaidPlan(),
+        [6] = () => new OpenWaterPlan(),
         [7] = () => new ReinforcementsPlan(),
         [8] = () => new FuelDepotPlan(),
         [9] = () => new SiteRaidPlan(),
+        [10] = () => new DragonLevelPlan(),
     };
 
     /// <summary>The numbers of the levels that have a plan, in order.</summary>
