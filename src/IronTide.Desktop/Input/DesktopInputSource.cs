@@ -25,6 +25,11 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
     readonly MouseButtons mouse;
     readonly HashSet<int> keysPressed = new();
     readonly Dictionary<string, (float Level, float Delta)> axes = new(StringComparer.Ordinal);
+    bool wasLocked;
+    bool wasFocused = true;
+
+    /// <summary>The virtual button of the pause button and the pause screen's resume button.</summary>
+    public const string PauseButton = "Pause";
 
     public DesktopInputSource(GameHost host, InputBindings bindings, MouseButtons mouse)
     {
@@ -47,6 +52,11 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         mouse.Sample(Raylib.IsWindowFocused() && (host.CursorLocked || InWindow(Raylib.GetMousePosition())));
         PlayerActed = keysPressed.Count > 0 || mouse.Pressed(MouseButton.Left) || mouse.Pressed(MouseButton.Right) ||
                       mouse.Pressed(MouseButton.Middle) || Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
+        // A window that loses the focus or is minimised pauses a running game, as if the player had
+        // pressed Esc; the pause screen then waits for the player to resume.
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (wasFocused && !focused && host.Clock.TimeScale > 0f) input.TapButton(PauseButton);
+        wasFocused = focused;
         // The advert card covers the game and takes its own clicks; the game gets no input meanwhile.
         if (host.Services.Advertising.IsShowing)
         {
@@ -91,7 +101,12 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         }
 
         axes.Clear();
-        var mouseDelta = Raylib.GetMouseDelta() / MathF.Max(screen.UiScale, 1e-3f);
+        // The mouse looks only while it is captured, and not in the first frame of a capture or a
+        // release: capturing and freeing the cursor moves it, and that jump would swing the view
+        // (the camera used to turn to look straight down when the fail screen freed the mouse).
+        bool locked = host.CursorLocked;
+        var mouseDelta = locked && wasLocked ? Raylib.GetMouseDelta() / MathF.Max(screen.UiScale, 1e-3f) : Vector2.Zero;
+        wasLocked = locked;
         float frames60 = Raylib.GetFrameTime() * 60f;
         var axisBindings = Bindings.Axes;
         for (int i = 0; i < axisBindings.Count; i++)

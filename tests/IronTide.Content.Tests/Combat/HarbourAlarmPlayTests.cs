@@ -73,6 +73,7 @@ public class HarbourAlarmPlayTests
         Assert.False(game.Find("GameFailScreen").ActiveSelf);
         Assert.Equal("+2000", game.TextOf("GameCompeletScreen/Card/Reward"));
         Assert.Equal("5000", game.TextOf("GameCompeletScreen/Card/Cash"));
+        Assert.Equal("5000", game.TextOf("HUD/Cash")); // the HUD shows the same stored cash
         Assert.Equal(5000, game.Store.GetInt(ProgressKeys.Cash));
         Assert.Equal(1, game.Store.GetInt(ProgressKeys.LockedLevels));
         Assert.Equal(100f, PlayerHealth.health);

@@ -107,6 +107,7 @@ public class UIManagerTests
         play.Refs.Ui.GameClick(4);
         Assert.Equal(expected, play.Game.Store.GetInt(ProgressKeys.Cash));
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), play.Refs.CompleteCash.Text);
+        Assert.Equal(play.Refs.CompleteCash.Text, play.Refs.Cash.Text); // the HUD shows the same stored cash
     }
 
     [Theory]
