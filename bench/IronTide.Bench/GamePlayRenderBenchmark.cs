@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using IronTide.Content;
 using IronTide.Desktop;
+using IronTide.Desktop.Rendering;
 using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
@@ -47,8 +49,12 @@ public sealed class GamePlayRenderBenchmark : IBenchmark
         pilot.Phase = HarbourAlarmBenchPhase.Gun;
         worst = Math.Max(worst, Measure(output, sampler, window, "shooting mode at the sharks, gun"));
         pilot.Phase = HarbourAlarmBenchPhase.Missiles;
-        worst = Math.Max(worst, Measure(output, sampler, window, "shooting mode, gun and missiles"));
+        double full = Measure(output, sampler, window, "shooting mode, gun and missiles");
+        worst = Math.Max(worst, full);
         output.WriteLine(BenchVerdict.WorstFrame("worst", worst));
+
+        CompareRenderScales(output, host, window, overlay);
+        window.Scale = RenderScale.Fixed(1f);
     }
 
     /// <summary>Prints one stretch of play's figures and returns its mean frame time in milliseconds.</summary>
@@ -60,11 +66,37 @@ public sealed class GamePlayRenderBenchmark : IBenchmark
         return stats.MeanMs;
     }
 
+    /// <summary>
+    /// The last view drawn again and again with the simulation held, alternating the render scales
+    /// frame by frame so that a change in the machine's load falls on all of them alike.
+    /// </summary>
+    static void CompareRenderScales(TextWriter output, GameHost host, GameWindow window, ScreenOverlay overlay)
+    {
+        float[] scales = [1f, 0.75f, 0.5f];
+        var totals = new double[scales.Length];
+        const int rounds = 120;
+        for (int round = -10; round < rounds; round++)
+        {
+            for (int k = 0; k < scales.Length; k++)
+            {
+                window.Scale = RenderScale.Fixed(scales[k]);
+                long start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                window.DrawWorld(host.CurrentScene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                overlay.Draw(host, host.Screen);
+                Raylib.EndDrawing();
+                if (round >= 0) totals[k] += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
+        }
+        for (int k = 0; k < scales.Length; k++)
+            output.WriteLine($"the last view, drawn at render scale {scales[k],4:0%}: {totals[k] / rounds,5:0.0} ms/frame ({totals[k] / totals[0]:0.00} of full scale)");
+    }
+
     static void Frame(GameHost host, GameWindow window, ScreenOverlay overlay, HarbourAlarmBenchPilot pilot)
     {
         pilot.Frame(FrameTime);
         Raylib.BeginDrawing();
-        window.Renderer.Draw(host.CurrentScene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        window.DrawWorld(host.CurrentScene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         overlay.Draw(host, host.Screen);
         Raylib.EndDrawing();
     }

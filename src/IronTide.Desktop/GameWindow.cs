@@ -15,12 +15,21 @@ public sealed class GameWindow : IDisposable
     public const string Title = "IronTide";
 
     readonly SceneRenderer renderer;
+    // One target per scale used, so a change of scale (or a benchmark alternating them) reuses its texture.
+    readonly Dictionary<float, ScaledSceneTarget> scaledTargets = new();
     readonly ScreenOverlay overlay = new();
     bool cursorDisabled;
 
-    GameWindow(SceneRenderer renderer) => this.renderer = renderer;
+    GameWindow(SceneRenderer renderer, RenderScale scale)
+    {
+        this.renderer = renderer;
+        Scale = scale;
+    }
 
     public SceneRenderer Renderer => renderer;
+
+    /// <summary>The 3D view's resolution against the window's; the HUD is always drawn at full resolution.</summary>
+    public RenderScale Scale { get; set; }
 
     /// <summary>Opens the window; check <see cref="DisplayCheck"/> first, as the native library cannot fail gracefully.</summary>
     public static GameWindow Open(LaunchOptions options)
@@ -34,7 +43,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        return new GameWindow(new SceneRenderer { DebugDraw = options.DebugDraw });
+        var scale = options.AutoRenderScale ? RenderScale.Auto() : RenderScale.Fixed(options.RenderScalePercent / 100f);
+        return new GameWindow(new SceneRenderer { DebugDraw = options.DebugDraw }, scale);
     }
 
     /// <summary>A small hidden window, for drawing off screen (the icons).</summary>
@@ -44,7 +54,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(320, 240, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened.");
-        return new GameWindow(new SceneRenderer());
+        return new GameWindow(new SceneRenderer(), RenderScale.Fixed(1f));
     }
 
     /// <summary>Runs until the frame limit, the game's quit request or the window's close button; returns the exit code.</summary>
@@ -77,7 +87,7 @@ public sealed class GameWindow : IDisposable
             bool last = (frames != null && frame >= frames) || host.QuitRequested || Raylib.WindowShouldClose() || replay is { Finished: true };
 
             Raylib.BeginDrawing();
-            if (host.HasScene) renderer.Draw(host.CurrentScene, width, height);
+            if (host.HasScene) DrawWorld(host.CurrentScene, width, height);
             else Raylib.ClearBackground(Color.Black);
             overlay.AutoplayBadge = autoplay is { Active: true };
             overlay.Draw(host, host.Screen);
@@ -95,6 +105,21 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>The scene's sky and world at the window's size, at the current <see cref="Scale"/>; between BeginDrawing and the HUD.</summary>
+    public void DrawWorld(Scene scene, int width, int height)
+    {
+        Scale.Observe(Raylib.GetFrameTime());
+        if (Scale.Current >= RenderScale.Max)
+        {
+            renderer.Draw(scene, width, height);
+            return;
+        }
+        if (!scaledTargets.TryGetValue(Scale.Current, out var target)) scaledTargets[Scale.Current] = target = new ScaledSceneTarget();
+        var (w, h) = target.Begin(width, height, Scale.Current);
+        renderer.Draw(scene, w, h);
+        target.EndAndPresent(width, height);
+    }
+
     void ApplyCursor(bool locked)
     {
         if (locked == cursorDisabled) return;
@@ -106,6 +131,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         renderer.Dispose();
+        foreach (var target in scaledTargets.Values) target.Dispose();
         Raylib.CloseWindow();
     }
 }

@@ -57,7 +57,7 @@ public sealed class AutoplayBot : IInputSource
         {
             controls.ReleaseAll();
             skills.Walk.Stop();
-            skills.Screens.Pass();
+            if (!skills.Shop.Pass()) skills.Screens.Pass();
             return;
         }
         if (planScene != View.SceneSerial && View.LevelNumber > 0)

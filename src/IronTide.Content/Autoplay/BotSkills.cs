@@ -15,6 +15,8 @@ public sealed class BotSkills
         Hunt = new HuntSkill(view, Aim, Weapons);
         Dragons = new DragonSkill(view, this);
         Tank = new TankSkill(view, controls);
+        Shop = new ShopSkill(view, controls);
+        Unstick = new UnstickSkill(view, controls, Melee);
     }
 
     /// <summary>The raw controls, for a button no skill covers yet (the plane, the turret).</summary>
@@ -37,4 +39,8 @@ public sealed class BotSkills
     public DragonSkill Dragons { get; }
 
     public TankSkill Tank { get; }
+
+    public ShopSkill Shop { get; }
+
+    public UnstickSkill Unstick { get; }
 }

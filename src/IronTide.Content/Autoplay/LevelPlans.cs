@@ -9,6 +9,7 @@ public static class LevelPlans
     {
         [1] = () => new HarbourAlarmPlan(),
         [2] = () => new StreetSweepPlan(),
+        [3] = () => new ScrapYardPlan(),
         [4] = () => new DragonLevelPlan(),
         [5] = () => new SiteRaidPlan(),
         [6] = () => new OpenWaterPlan(),
@@ -16,6 +17,7 @@ public static class LevelPlans
         [8] = () => new FuelDepotPlan(),
         [9] = () => new SiteRaidPlan(),
         [10] = () => new DragonLevelPlan(),
+        [11] = () => new ConvoyPlan(),
     };
 
     /// <summary>The numbers of the levels that have a plan, in order.</summary>

@@ -50,11 +50,13 @@ public static class GamePlayScene
         OpenWaterLevel.Populate(scene, groups[5], player);
         DragonNestLevel.Populate(scene, groups[9], player);
         StreetSweepLevel.Populate(scene, groups[1], player, sounds);
+        ScrapYardLevel.Populate(scene, groups[2]);
         SiteRaidLevel.Populate(scene, groups[4], player, sounds, "Radar Site ", TargetSites.Kind.Radar, 0f);
         ReinforcementsLevel.Populate(scene, groups[6], player, sounds);
         SiteRaidLevel.Populate(scene, groups[8], player, sounds, "Dock Post ", TargetSites.Kind.Post, 180f);
         CityCivilians.Populate(scene, sounds);
         FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
+        ConvoyLevel.Populate(scene, groups[10], player, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
@@ -66,6 +68,7 @@ public static class GamePlayScene
         InventoryHandler? shop = null;
         var screens = GamePlayScreens.Build(kit, ui, () => shop?.ShowOwnedGuns());
         shop = GunShop.Build(kit, robot, groups, levelIndex);
+        shop.hudCash = hud.Cash;
         yield return 0.85f;
 
         var health = player.Add(new PlayerHealth { healthBar = hud.HealthBar });

@@ -77,7 +77,7 @@ public static class ShopScreen
             ScreenStyle.BodySize, UiAlignment.Top, new Vector2(0f, 220f), new Vector2(CardWidth - 20f, 36f), color: ScreenStyle.Accent);
         shop.priceTexts.Add(price.SceneObject);
 
-        var buy = kit.Button(card, "Buy", "BUY", new Vector2(0f, -104f), new Vector2(200f, 60f), () => shop.BuyBtn(gun),
+        var buy = kit.Button(card, "Buy", "BUY " + GunModels.Names[gun].ToUpperInvariant(), new Vector2(0f, -104f), new Vector2(200f, 60f), () => shop.BuyBtn(gun),
             ScreenStyle.Primary, UiAlignment.Bottom);
         shop.buyBtns.Add(buy.SceneObject);
         var select = kit.Button(card, "Select", "SELECT", new Vector2(0f, -28f), new Vector2(200f, 60f), () => shop.SelectGun(gun),

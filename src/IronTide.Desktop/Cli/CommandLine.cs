@@ -17,6 +17,7 @@ public static class CommandLine
           --screenshot PATH    write a PNG screenshot at the last frame (needs a window)
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
+          --render-scale S     draw the 3D view at S percent of the window (50 to 100), or auto
           --autoplay           let the bot play (headless: exit 0 on a win, 3 on a loss)
           --record FILE        write the input of every frame to FILE
           --replay FILE        play the input recorded in FILE back (headless: as fast as it can)
@@ -66,6 +67,8 @@ public static class CommandLine
                 case "--data-dir": o = o with { DataDirectory = Text(flag, value, ref error) }; break;
                 case "--screenshot": o = o with { ScreenshotPath = Text(flag, value, ref error) }; break;
                 case "--write-icons": o = o with { IconFolder = Text(flag, value, ref error) }; break;
+                case "--render-scale" when value == "auto": o = o with { AutoRenderScale = true }; break;
+                case "--render-scale": o = o with { RenderScalePercent = Int(flag, value, 50, 100, ref error) }; break;
                 default: error = $"unknown option \"{flag}\""; break;
             }
             if (error != null) return null;

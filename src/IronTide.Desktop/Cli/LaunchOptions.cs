@@ -28,6 +28,12 @@ public sealed record LaunchOptions
 
     public bool DebugDraw { get; init; }
 
+    /// <summary>The 3D view's size in percent of the window's, per side.</summary>
+    public int RenderScalePercent { get; init; } = 100;
+
+    /// <summary>Let the game choose the render scale from its frame times.</summary>
+    public bool AutoRenderScale { get; init; }
+
     /// <summary>The bot plays: headless it ends at the level's result; in the window any key or click takes over.</summary>
     public bool Autoplay { get; init; }
 

@@ -37,6 +37,9 @@ public sealed class InventoryHandler : Component
     public static InventoryHandler? instance;
     public int currentWeapon;
 
+    /// <summary>The play HUD's cash, refreshed after a buy.</summary>
+    public UiText? hudCash;
+
     /// <summary>Shown instead of the buy buttons while the shop is opened from the pause screen.</summary>
     public SceneObject? standHint;
 
@@ -114,6 +117,7 @@ public sealed class InventoryHandler : Component
             }
             SelectGun(val);
             totalCash?.SetNumber(Cash);
+            hudCash?.SetNumber(Cash);
         }
         CheckGunLocked();
     }

@@ -31,6 +31,7 @@ public static class ProgressKeys
     {
         [Cash] = new KeyRange(0, int.MaxValue),
         [Guns] = new KeyRange(0, int.MaxValue),
+        [SelectedGun] = new KeyRange(0, int.MaxValue),
         [LockedLevels] = new KeyRange(0, AllLevelsWon),
         [IsFirsttime] = new KeyRange(0, 1),
     };

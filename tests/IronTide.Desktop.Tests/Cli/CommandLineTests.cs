@@ -31,6 +31,28 @@ public class CommandLineTests
         Assert.Equal(o.RecordPath, r!.ReplayPath);
     }
 
+    [Theory]
+    [InlineData("auto", true, 100)]
+    [InlineData("50", false, 50)]
+    [InlineData("75", false, 75)]
+    public void Parse_ReadsTheRenderScale(string value, bool automatic, int percent)
+    {
+        var o = CommandLine.Parse(["--render-scale", value], out var error);
+
+        Assert.Null(error);
+        Assert.Equal((automatic, percent), (o!.AutoRenderScale, o.RenderScalePercent));
+    }
+
+    [Theory]
+    [InlineData("40")]
+    [InlineData("101")]
+    [InlineData("fast")]
+    public void Parse_RefusesARenderScaleOutsideHalfToWhole(string value)
+    {
+        Assert.Null(CommandLine.Parse(["--render-scale", value], out var error));
+        Assert.Contains("--render-scale", error);
+    }
+
     [Fact]
     public void Parse_GivesTheDefaults_WhenEmpty()
     {
