@@ -1,0 +1,103 @@
+namespace IronTide.Engine;
+
+// Removal: requests, delayed removals, the end of the frame and unloading.
+public sealed partial class Scene
+{
+    internal void RequestRemoval(SceneObject o, float delay)
+    {
+        if (o.IsRemoved || o.RemovalPending) return;
+        if (delay > 0f)
+        {
+            delayedRemovals.Add((o, Host.Clock.TimeExact + delay));
+            return;
+        }
+        o.RemovalPending = true;
+        MarkSubtreeForRemoval(o);
+        removalQueue.Add(o);
+    }
+
+    void MarkSubtreeForRemoval(SceneObject o)
+    {
+        Scheduler.CancelAllOf(o);
+        Routines.StopAllOf(o);
+        for (int i = 0; i < o.ChildCount; i++) MarkSubtreeForRemoval(o.GetChild(i));
+    }
+
+    internal void RequestComponentRemoval(Component c)
+    {
+        if (c.IsRemoved || componentRemovalQueue.Contains(c)) return;
+        Scheduler.CancelAll(c);
+        Routines.StopAll(c);
+        componentRemovalQueue.Add(c);
+    }
+
+    /// <summary>End of frame: due delayed removals, then every requested removal.</summary>
+    internal void RunEndOfFrame()
+    {
+        double now = Host.Clock.TimeExact;
+        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            if (delayedRemovals[i].due > now + 1e-9) continue;
+            var o = delayedRemovals[i].obj;
+            delayedRemovals.RemoveAt(i);
+            RequestRemoval(o, 0f);
+        }
+        for (int i = 0; i < componentRemovalQueue.Count; i++)
+        {
+            var c = componentRemovalQueue[i];
+            if (c.IsRemoved) continue;
+            GoDormant(c);
+            c.IsRemoved = true;
+            if (c.Created) c.OnRemoved();
+            anyRemoved = true;
+        }
+        componentRemovalQueue.Clear();
+        for (int i = 0; i < removalQueue.Count; i++) DestroySubtree(removalQueue[i], true);
+        removalQueue.Clear();
+        if (anyRemoved) Compact();
+    }
+
+    void DestroySubtree(SceneObject o, bool detach)
+    {
+        if (o.IsRemoved) return;
+        for (int i = 0; i < o.ChildCount; i++) DestroySubtree(o.GetChild(i), false);
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++) GoDormant(comps[i]);
+        Scheduler.CancelAllOf(o);
+        Routines.StopAllOf(o);
+        o.MarkRemoved();
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i].Created) comps[i].OnRemoved();
+        if (detach) o.Node.DetachFromParent();
+        anyRemoved = true;
+    }
+
+    void Compact()
+    {
+        anyRemoved = false;
+        objects.RemoveAll(static o => o.IsRemoved);
+        frameList.RemoveAll(static c => c.IsRemoved);
+        physicsList.RemoveAll(static c => c.IsRemoved);
+        afterFrameList.RemoveAll(static c => c.IsRemoved);
+        pendingCreation.RemoveAll(static c => c.IsRemoved);
+        for (int i = 0; i < objects.Count; i++) objects[i].DropRemovedComponents();
+        for (int i = 0; i < systems.Count; i++) systems[i].OnCompact();
+    }
+
+    /// <summary>Removes every object at once (the scene is being replaced).</summary>
+    internal void Unload()
+    {
+        for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Parent == null) DestroySubtree(objects[i], false);
+        for (int i = 0; i < systems.Count; i++) systems[i].OnSceneUnloaded();
+        objects.Clear();
+        frameList.Clear();
+        physicsList.Clear();
+        afterFrameList.Clear();
+        startQueue.Clear();
+        pendingCreation.Clear();
+        delayedRemovals.Clear();
+        IsLive = false;
+        IsUnloaded = true;
+    }
+}
