@@ -21,7 +21,9 @@ public static class GameScenes
         LevelSelectionScene.Definition,
         GamePlayScene.Definition,
         SandboxScene.Definition,
-        CityPreviewScene.Definition);
+        CityPreviewScene.Definition,
+        IntroScene.Definition,
+        IntroScene.Replay);
 
     /// <summary>
     /// Starts a game from the program's first class-wide values (<see cref="GameStatics.Reset"/>) and loads the first scene, the scene named <paramref name="sceneName"/>, or level

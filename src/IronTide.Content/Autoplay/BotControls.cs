@@ -6,12 +6,14 @@ namespace IronTide.Content.Autoplay;
 /// <summary>
 /// The bot's own input source: a stick, look movements, held and tapped virtual buttons and a
 /// pointer that clicks. It is the only thing the bot writes; the game reads it as it reads the
-/// keyboard, mouse and gamepad.
+/// keyboard, mouse and gamepad. The pointer is away except for a click: pressed in one frame,
+/// released in the next, then lifted, so it never lingers over the screen as a hover.
 /// </summary>
 public sealed class BotControls : IInputSource
 {
     readonly ScriptedInput input = new();
-    bool pointerDown;
+    Vector2 clickAt;
+    int clickFrame = -1;
 
     /// <summary>Pushes the walking stick (each axis -1 to 1); it stays until changed.</summary>
     public void Stick(float horizontal, float vertical)
@@ -37,8 +39,8 @@ public sealed class BotControls : IInputSource
     /// <summary>Presses the pointer at a point of the UI's reference space; it lets go in the next frame.</summary>
     public void Click(Vector2 point)
     {
-        input.PointerDown(point);
-        pointerDown = true;
+        clickAt = point;
+        clickFrame = 0;
     }
 
     /// <summary>Lets go of the stick and every held button.</summary>
@@ -47,8 +49,15 @@ public sealed class BotControls : IInputSource
     public void Apply(VirtualInput input)
     {
         this.input.Apply(input);
-        if (!pointerDown) return;
-        this.input.PointerUp();
-        pointerDown = false;
+        ref var p = ref input.Pointer;
+        bool clicking = clickFrame is 0 or 1;
+        p.Delta = clicking && p.Present ? clickAt - p.Position : Vector2.Zero;
+        p.Present = clicking;
+        p.Position = clicking ? clickAt : p.Position;
+        p.Held = clickFrame == 0;
+        p.Pressed = clickFrame == 0;
+        p.Released = clickFrame == 1;
+        if (clicking) clickFrame++;
+        else clickFrame = -1;
     }
 }

@@ -43,6 +43,9 @@ public static class MainMenuScene
         kit.Button(buttons, "Rate", "RATE IRONTIDE", new Vector2(0f, 194f), new Vector2(420f, 66f), () => menu.ButtonClick(2),
             anchor: UiAlignment.Top);
 
+        kit.Button(backdrop, "WatchIntro", "WATCH INTRO", new Vector2(24f, -16f), new Vector2(260f, 56f), menu.WatchIntro,
+            ScreenStyle.Quiet, UiAlignment.BottomLeft);
+
         var exit = kit.Overlay("ExitScreen");
         var card = kit.Card(exit, "Card", new Vector2(560f, 280f));
         kit.Title(card, "QUIT IRONTIDE?");

@@ -1,6 +1,8 @@
 using System.Numerics;
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
+using IronTide.Content.Enemies;
+using IronTide.Content.Flow;
 using IronTide.Content.Robot;
 using IronTide.Content.World;
 using IronTide.Engine;
@@ -14,8 +16,8 @@ namespace IronTide.Content.Vehicles;
 
 /// <summary>
 /// Level 8, "Fuel Depot": six fuel barrels inside the depot at the docks (tag "barrels"; six destroyed
-/// win the level) and the tank parked at the depot gate, facing in. The soldiers stand at the level's
-/// "Soldier" markers.
+/// win the level), the tank parked at the depot gate, facing in, and four soldiers at the level's
+/// "Soldier" markers, who shoot at the robot or, while it drives, at the tank.
 /// </summary>
 public static class FuelDepotLevel
 {
@@ -24,6 +26,12 @@ public static class FuelDepotLevel
     public const float BarrelHealth = 60f;
     public const float BarrelRadius = 1.3f;
     public const float BarrelHeight = 2.8f;
+
+    /// <summary>Where soldiers aim on the tank: its turret ring.</summary>
+    public const float TankAimHeight = 1.8f;
+
+    /// <summary>The soldiers face south, down the dock road the robot comes up.</summary>
+    public const float SoldierFacing = 180f;
 
     static readonly Rgba Paint = new(196, 58, 40);
     static readonly Rgba Band = new(236, 190, 60);
@@ -41,6 +49,17 @@ public static class FuelDepotLevel
         var spot = layout.TankSpot;
         var tank = PlayerTank.Build(scene, group, spot.Position, spot.Yaw, ui.Slider, sounds);
         TankSwitch.Build(scene, robot, tank, ui);
+
+        // The soldiers aim at the robot while it is out, and at the tank while the robot drives it.
+        var tankAim = scene.Create(SoldierTemplates.AimPointName, new Vector3(0f, TankAimHeight, 0f), tank.Root);
+        var kit = new SoldierTemplates.Kit
+        {
+            Targets = new[] { SoldierTemplates.AimPointOn(scene, robot.Root), tankAim },
+            Shot = SoldierShots.Create(),
+            Sounds = sounds,
+            TotalDeads = LevelCatalog.NotByKills,
+        };
+        SoldierPosts.Fill(scene, group, kit, SoldierFacing);
         return tank;
     }
 

@@ -52,6 +52,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         mouse.Sample(Raylib.IsWindowFocused() && (host.CursorLocked || InWindow(Raylib.GetMousePosition())));
         PlayerActed = keysPressed.Count > 0 || mouse.Pressed(MouseButton.Left) || mouse.Pressed(MouseButton.Right) ||
                       mouse.Pressed(MouseButton.Middle) || Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
+        if (PlayerActed) input.TapButton(VirtualInput.AnyButton);
         // A window that loses the focus or is minimised pauses a running game, as if the player had
         // pressed Esc; the pause screen then waits for the player to resume.
         bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();

@@ -27,16 +27,21 @@ public abstract class Component
 
     internal ComponentHooks Hooks { get; set; }
 
-    internal bool Created { get; set; }
+    /// <summary>Where the component stands in its life; see <see cref="ComponentStage"/>.</summary>
+    public ComponentStage Stage { get; private set; }
 
+    /// <summary>Whether its enabled hook was the last of the enabled and disabled hooks it was sent (enabling goes back and forth; the stage does not).</summary>
     internal bool EnabledNotified { get; set; }
 
-    internal bool Started { get; set; }
-
-    internal bool StartQueued { get; set; }
-
     /// <summary>True once the component or its object has been removed.</summary>
-    public bool IsRemoved { get; internal set; }
+    public bool IsRemoved => Stage == ComponentStage.Removed || (SceneObject?.IsRemoved ?? false);
+
+    /// <summary>Moves the component on to <paramref name="next"/>; a stage is never left for an earlier one.</summary>
+    internal void Advance(ComponentStage next)
+    {
+        if (next <= Stage) throw new InvalidOperationException($"{GetType().Name} cannot go from {Stage} to {next}.");
+        Stage = next;
+    }
 
     public bool Enabled
     {

@@ -31,9 +31,9 @@ public sealed partial class Scene
     void TryGoLive(Component c)
     {
         if (c.IsRemoved || !c.SceneObject.ActiveInHierarchy) return;
-        if (!c.Created)
+        if (c.Stage < ComponentStage.Created)
         {
-            c.Created = true;
+            c.Advance(ComponentStage.Created);
             c.OnCreated();
             if (c.IsRemoved || !c.SceneObject.ActiveInHierarchy) return;
         }
@@ -41,11 +41,7 @@ public sealed partial class Scene
         {
             c.EnabledNotified = true;
             c.OnEnabled();
-            if (!c.Started && !c.StartQueued)
-            {
-                c.StartQueued = true;
-                startQueue.Add(c);
-            }
+            if (c.Stage < ComponentStage.Started && startQueued.Add(c)) startQueue.Add(c);
         }
     }
 
@@ -90,9 +86,9 @@ public sealed partial class Scene
         for (int i = 0; i < startQueue.Count; i++)
         {
             var c = startQueue[i];
-            c.StartQueued = false;
-            if (c.Started || !c.IsActiveAndEnabled) continue;
-            c.Started = true;
+            startQueued.Remove(c);
+            if (c.Stage >= ComponentStage.Started || !c.IsActiveAndEnabled) continue;
+            c.Advance(ComponentStage.Started);
             c.OnFirstActive();
         }
         startQueue.Clear();
@@ -104,7 +100,7 @@ public sealed partial class Scene
         for (int i = 0; i < n; i++)
         {
             var c = physicsList[i];
-            if (c.Started && c.EnabledNotified && !c.IsRemoved) c.OnPhysicsStep();
+            if (c.Stage == ComponentStage.Started && c.EnabledNotified && !c.IsRemoved) c.OnPhysicsStep();
         }
     }
 
@@ -114,7 +110,7 @@ public sealed partial class Scene
         for (int i = 0; i < n; i++)
         {
             var c = frameList[i];
-            if (c.Started && c.EnabledNotified && !c.IsRemoved) c.OnFrame();
+            if (c.Stage == ComponentStage.Started && c.EnabledNotified && !c.IsRemoved) c.OnFrame();
         }
     }
 
@@ -124,7 +120,7 @@ public sealed partial class Scene
         for (int i = 0; i < n; i++)
         {
             var c = afterFrameList[i];
-            if (c.Started && c.EnabledNotified && !c.IsRemoved) c.OnAfterFrame();
+            if (c.Stage == ComponentStage.Started && c.EnabledNotified && !c.IsRemoved) c.OnAfterFrame();
         }
     }
 }

@@ -47,8 +47,9 @@ public sealed partial class Scene
             var c = componentRemovalQueue[i];
             if (c.IsRemoved) continue;
             GoDormant(c);
-            c.IsRemoved = true;
-            if (c.Created) c.OnRemoved();
+            bool created = c.Stage >= ComponentStage.Created;
+            c.Advance(ComponentStage.Removed);
+            if (created) c.OnRemoved();
             anyRemoved = true;
         }
         componentRemovalQueue.Clear();
@@ -65,9 +66,16 @@ public sealed partial class Scene
         for (int i = 0; i < comps.Count; i++) GoDormant(comps[i]);
         Scheduler.CancelAllOf(o);
         Routines.StopAllOf(o);
-        o.MarkRemoved();
+        // Every component reads as removed before the first removed hook runs.
+        o.IsRemoved = true;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i].Created) comps[i].OnRemoved();
+        {
+            // One removed on its own earlier in this frame has had its hook.
+            if (comps[i].Stage == ComponentStage.Removed) continue;
+            bool created = comps[i].Stage >= ComponentStage.Created;
+            comps[i].Advance(ComponentStage.Removed);
+            if (created) comps[i].OnRemoved();
+        }
         if (detach) o.Node.DetachFromParent();
         anyRemoved = true;
     }
@@ -95,6 +103,7 @@ public sealed partial class Scene
         physicsList.Clear();
         afterFrameList.Clear();
         startQueue.Clear();
+        startQueued.Clear();
         pendingCreation.Clear();
         delayedRemovals.Clear();
         IsLive = false;

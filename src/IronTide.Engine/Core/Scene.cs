@@ -12,6 +12,7 @@ public sealed partial class Scene
     readonly List<SceneObject> objects = new();
     readonly List<Component> pendingCreation = new();
     readonly List<Component> startQueue = new();
+    readonly HashSet<Component> startQueued = new();
     readonly List<Component> frameList = new();
     readonly List<Component> physicsList = new();
     readonly List<Component> afterFrameList = new();

@@ -171,12 +171,6 @@ public sealed class SceneObject
         for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).SceneObject.UpdateActiveInHierarchy();
     }
 
-    internal void MarkRemoved()
-    {
-        IsRemoved = true;
-        for (int i = 0; i < components.Count; i++) components[i].IsRemoved = true;
-    }
-
     internal void DropRemovedComponents() => components.RemoveAll(static c => c.IsRemoved);
 
     public override string ToString() => Name;

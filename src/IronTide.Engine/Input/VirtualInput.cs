@@ -8,6 +8,9 @@ namespace IronTide.Engine.Input;
 /// </summary>
 public sealed class VirtualInput
 {
+    /// <summary>Tapped by the devices in a frame in which any key, mouse button or gamepad button went down.</summary>
+    public const string AnyButton = "AnyButton";
+
     readonly Dictionary<string, Button> buttons = new(StringComparer.Ordinal);
     readonly Dictionary<string, Axis> axes = new(StringComparer.Ordinal);
     readonly List<Button> buttonList = new();

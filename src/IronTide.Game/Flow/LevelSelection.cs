@@ -51,7 +51,9 @@ public sealed class LevelSelection : Component
 
     IEnumerator LoadGamePlay()
     {
-        var load = Host.LoadSceneInBackground("GamePlay");
+        // Level 1 started for the first time opens with the intro, which moves on into play.
+        bool intro = currentLevel == 0 && Host.Services.Store.GetInt(ProgressKeys.IntroSeen, 0) == 0;
+        var load = Host.LoadSceneInBackground(intro ? "Intro" : "GamePlay");
         loading?.SetActive(true);
         while (!load.IsDone)
         {

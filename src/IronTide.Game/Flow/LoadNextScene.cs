@@ -7,7 +7,10 @@ public sealed class LoadNextScene : Component
 {
     public float nextLevel;
 
+    /// <summary>The scene it loads: the gameplay scene unless the scene says otherwise.</summary>
+    public string sceneName = "GamePlay";
+
     protected override void OnFirstActive() => Schedule(loadNext, nextLevel);
 
-    public void loadNext() => Host.LoadScene("GamePlay");
+    public void loadNext() => Host.LoadScene(sceneName);
 }

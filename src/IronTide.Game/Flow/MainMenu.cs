@@ -23,6 +23,9 @@ public sealed class MainMenu : Component
         Host.Services.Analytics.ProgressionEvent(ProgressionStatus.Start, "Main Menu");
     }
 
+    /// <summary>Plays the intro again; it returns to the main menu.</summary>
+    public void WatchIntro() => Host.LoadScene("IntroReplay");
+
     public void PlayButton()
     {
         loadingScreen?.SetActive(true);

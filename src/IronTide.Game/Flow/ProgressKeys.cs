@@ -14,6 +14,9 @@ public static class ProgressKeys
     /// <summary>Index of the gun in use, applied at every load of the gameplay scene while it is owned.</summary>
     public const string SelectedGun = "SelectedGun";
 
+    /// <summary>1 once the intro has played; until then level 1 starts with it.</summary>
+    public const string IntroSeen = "IntroSeen";
+
     /// <summary>Index of the highest open level.</summary>
     public const string LockedLevels = "LockedLevels";
 
@@ -34,6 +37,7 @@ public static class ProgressKeys
         [SelectedGun] = new KeyRange(0, int.MaxValue),
         [LockedLevels] = new KeyRange(0, AllLevelsWon),
         [IsFirsttime] = new KeyRange(0, 1),
+        [IntroSeen] = new KeyRange(0, 1),
     };
 
     /// <summary>Reads "Cash" and writes it back raised by <paramref name="amount"/>, stopping at the largest amount rather than wrapping round.</summary>

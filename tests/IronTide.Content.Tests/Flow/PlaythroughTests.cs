@@ -1,4 +1,5 @@
 using IronTide.Engine.Hosting;
+using IronTide.Engine.Input;
 using IronTide.Engine.Storage;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
@@ -46,6 +47,13 @@ public class PlaythroughTests
         {
             game.Step();
             fills.Add(bar.FillAmount);
+        }
+        // Level 1's first start opens with the intro; the player skips it.
+        if (game.Scene.Name == "Intro")
+        {
+            game.Step();
+            game.Input.Tap(VirtualInput.AnyButton);
+            for (int i = 0; i < 10 && game.Scene.Name != "GamePlay"; i++) game.Step();
         }
         return fills;
     }

@@ -15,7 +15,7 @@ public class SceneListTests
         var scenes = GameScenes.Create();
         var names = new List<string>();
         for (int i = 0; i < scenes.Count; i++) names.Add(scenes[i].Name);
-        Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "LevelSelection", "GamePlay", "Sandbox", "CityPreview" }, names);
+        Assert.Equal(new[] { "Consent", "Splash", "MainMenu", "LevelSelection", "GamePlay", "Sandbox", "CityPreview", "Intro", "IntroReplay" }, names);
     }
 
     [Theory]

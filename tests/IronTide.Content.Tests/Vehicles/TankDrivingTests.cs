@@ -2,6 +2,7 @@ using System.Numerics;
 using IronTide.Content.Tests.Flow;
 using IronTide.Engine.Cameras;
 using IronTide.Engine.Minimap;
+using IronTide.Game.Enemies;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Tests.Vehicles;
@@ -128,6 +129,25 @@ public class TankDrivingTests
         d.Stick(0f, 1f);
         game.Run(2f);
         Assert.True(Vector3.Distance(stood, d.Position) > 2f, "it drives on from where it stood");
+    }
+
+    [Fact]
+    public void Soldiers_AimAtTheTank_WhileTheRobotDrivesIt_AndAtTheRobotOnceItStepsOut()
+    {
+        var (game, d) = AtTheDepotGate(new Vector3(-8f, 0f, 0f));
+        var soldiers = new List<NPCAI>();
+        game.Find("Levels/Level 8 Objects").GetComponentsInChildren(soldiers);
+        Assert.Equal(4, soldiers.Count);
+        game.Run(2.5f);
+        Assert.All(soldiers, s => Assert.Same(d.Robot.SceneObject, s.target!.Parent));
+
+        d.PressTankKey();
+        game.Run(2.5f);
+        Assert.All(soldiers, s => Assert.Same(d.Tank.SceneObject, s.target!.Parent));
+
+        d.PressTankKey();
+        game.Run(2.5f);
+        Assert.All(soldiers, s => Assert.Same(d.Robot.SceneObject, s.target!.Parent));
     }
 
     [Fact]

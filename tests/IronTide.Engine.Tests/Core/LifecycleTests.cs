@@ -83,4 +83,62 @@ public class LifecycleTests
             p.Tick();
         }
     }
+
+    [Fact]
+    public void Stage_OnlyMovesForward_ThroughDisablingDeactivatingAndRemoval()
+    {
+        Probe p = null!;
+        SceneObject o = null!;
+        var game = new HeadlessGame(s =>
+        {
+            o = s.Create("o");
+            o.SetActive(false);
+            p = o.Add(new Probe());
+        });
+        var seen = new List<ComponentStage> { p.Stage };
+        void Note()
+        {
+            if (seen[^1] != p.Stage) seen.Add(p.Stage);
+        }
+        game.Step();
+        Note();
+        o.SetActive(true);
+        Note();
+        game.Step();
+        Note();
+        p.Enabled = false;
+        game.Step();
+        o.SetActive(false);
+        game.Step();
+        o.SetActive(true);
+        p.Enabled = true;
+        game.Step();
+        Note();
+        Assert.Equal(ComponentStage.Started, p.Stage);
+        o.Remove();
+        game.Step();
+        Note();
+        Assert.Equal(new[] { ComponentStage.Added, ComponentStage.Created, ComponentStage.Started, ComponentStage.Removed }, seen);
+        Assert.True(p.IsRemoved);
+    }
+
+    [Fact]
+    public void AComponentRemovedWithItsObjectInTheSameFrame_GetsOneRemovedHook()
+    {
+        var journal = new List<string>();
+        Probe p = null!, sibling = null!;
+        var game = new HeadlessGame(s =>
+        {
+            var o = s.Create("o");
+            p = o.Add(new Probe { Journal = journal, Label = "p" });
+            sibling = o.Add(new Probe { Journal = journal, Label = "q" });
+        });
+        game.Step();
+        p.Remove();
+        p.SceneObject.Remove();
+        game.Step();
+        Assert.Single(journal, e => e == "p.removed");
+        Assert.Single(journal, e => e == "q.removed");
+        Assert.True(sibling.IsRemoved);
+    }
 }
