@@ -30,15 +30,22 @@ public sealed class GameWindowDriver : IDisposable
 
     public string DataDirectory { get; }
 
+    public int ProcessId => game.Id;
+
+    public bool HasExited => game.HasExited;
+
     /// <summary>
     /// Starts the game with its progress and analytics in <paramref name="dataDirectory"/>, at the
     /// driver's window size; <paramref name="arguments"/> follow and win over the defaults.
     /// </summary>
-    public static GameWindowDriver Start(string dataDirectory, params string[] arguments)
+    public static GameWindowDriver Start(string dataDirectory, params string[] arguments) => Start(dataDirectory, arguments, null);
+
+    /// <summary>As above, with <paramref name="environment"/> entries for the game (a null value removes one).</summary>
+    public static GameWindowDriver Start(string dataDirectory, string[] arguments, IReadOnlyDictionary<string, string?>? environment)
     {
         // The frame limit only ends a game that a failed test leaves behind.
         string[] defaults = ["--data-dir", dataDirectory, "--width", $"{Width}", "--height", $"{Height}", "--frames", "30000"];
-        var game = GameProcess.Start([.. defaults, .. arguments]);
+        var game = GameProcess.Start([.. defaults, .. arguments], environment);
         try
         {
             var window = Xdotool.WaitForWindow(game.Id, () => game.HasExited)
