@@ -10,8 +10,9 @@ using Raylib_cs;
 namespace IronTide.Desktop.UI;
 
 /// <summary>
-/// Draws the scene's minimap in the top-right corner: the map shapes around the followed object
-/// (north up, or turned with its heading), the markers, and the followed object as an arrow.
+/// Draws the scene's minimap in the top-right corner: the map's shapes (kept in a texture by
+/// <see cref="MinimapBackdrop"/>) around the followed object (north up, or turned with its
+/// heading), the markers, and the followed object as an arrow.
 /// </summary>
 public static class MinimapPainter
 {
@@ -24,10 +25,11 @@ public static class MinimapPainter
     /// <summary>Length of the followed object's arrow, in reference units.</summary>
     const float ArrowSize = 13f;
 
-    public static void Draw(Scene scene, UiCanvas canvas, ScreenInfo screen)
+    public static void Draw(Scene scene, UiCanvas canvas, ScreenInfo screen, MinimapBackdrop backdrop)
     {
         if (!scene.Environment.DrawWorld || !scene.TryGetSystem<Minimap>(out var map)) return;
         if (map.Shapes.Count == 0 && map.Markers.Count == 0) return;
+        var picture = backdrop.For(map);
         canvas.Begin(screen);
         var frame = new UiRect(Area.X - 4f, Area.Y - 4f, Area.Width + 8f, Area.Height + 8f);
         canvas.Shape(frame, UiShape.RoundedRectangle, 8f, FrameColor);
@@ -43,12 +45,7 @@ public static class MinimapPainter
         Rlgl.Scalef(scale, -scale, 1f);
         Rlgl.Rotatef(heading, 0f, 0f, 1f);
         Rlgl.Translatef(-centre.X, -centre.Y, 0f);
-        for (int i = 0; i < map.Shapes.Count; i++)
-        {
-            var s = map.Shapes[i];
-            var size = s.Max - s.Min;
-            Raylib.DrawRectangleRec(new Rectangle(s.Min.X, s.Min.Y, size.X, size.Y), s.Color.ToColor());
-        }
+        MinimapBackdrop.DrawArea(picture, map);
         Rlgl.PopMatrix();
 
         float turn = heading * MathF.PI / 180f;

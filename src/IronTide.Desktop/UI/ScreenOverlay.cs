@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace IronTide.Desktop.UI;
 
 /// <summary>Everything drawn over the 3D view: minimap, the scene's UI and the advert card (whose close button the input source watches).</summary>
-public sealed class ScreenOverlay
+public sealed class ScreenOverlay : IDisposable
 {
     readonly UiCanvas canvas = new();
+    readonly MinimapBackdrop minimap = new();
     readonly UiRenderer ui = new();
 
     /// <summary>A small badge under the clock saying the bot plays (the demo mode).</summary>
@@ -17,7 +18,7 @@ public sealed class ScreenOverlay
     {
         if (host.HasScene)
         {
-            MinimapPainter.Draw(host.CurrentScene, canvas, screen);
+            MinimapPainter.Draw(host.CurrentScene, canvas, screen, minimap);
             ui.Draw(host.CurrentScene, canvas, screen);
         }
         if (AutoplayBadge) AutoplayBadgePainter.Draw(canvas, screen);
@@ -27,4 +28,6 @@ public sealed class ScreenOverlay
             AdvertCardPainter.Draw(card, card.Closable && AdvertCardPainter.CloseButton.Contains(pointer), canvas, screen);
         }
     }
+
+    public void Dispose() => minimap.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Engine.Hosting;
-using IronTide.Engine.Services;
 using IronTide.Engine.UI;
 
 namespace IronTide.Engine.Tests.UI;
@@ -246,7 +245,7 @@ public class UiInputTests
         UiButton b = null!;
         var sc = Build((s, sc) => b = sc.Button(s, "ok", new(100, 50)));
         b.Shortcut = "Submit";
-        var ads = (LocalAdvertising)sc.Game.Host.Services.Advertising;
+        var ads = sc.Game.Ads;
         sc.Game.Input.PointerDown(Centre);
         sc.Game.Step();
         ads.ShowRewardedVideo(5);

@@ -29,7 +29,7 @@ public class LevelPropsTests
         group.EnableObject();
         Assert.True(targets[1].ActiveSelf);
         Assert.Equal(2, group.counter);
-        var log = (MemoryGameLog)game.Host.Services.Log;
+        var log = game.Log;
         Assert.True(log.Contains("valueeee of Target counter 2"));
     }
 
