@@ -151,6 +151,30 @@ public class TankDrivingTests
     }
 
     [Fact]
+    public void TakingTheTank_FromShootingMode_HandsTheCameraToTheFollow_AndLeavingBesideAWall_StepsOutOnTheOtherSide()
+    {
+        var (game, d) = AtTheDepotGate(new Vector3(-8f, 0f, 0f));
+        // Park the tank along the pump house's east wall: its left side has no room for the robot.
+        d.Tank.Node.Position = new Vector3(167.5f, d.Tank.Node.Position.Y, 172f);
+        d.Robot.Node.Position = new Vector3(172f, 0f, 162f);
+        game.Step(2);
+        game.Input.Tap("ModeToggle");
+        game.Run(0.5f);
+        Assert.True(d.Robot.shootingMode);
+
+        d.PressTankKey();
+        Assert.True(d.Tank.Enabled);
+        Assert.False(d.Robot.shootingMode);
+        Assert.False(game.Find("CrossHair").ActiveSelf);
+        Assert.True(Follow(d).Enabled);
+        Assert.Same(d.Tank.Node, Follow(d).Target);
+
+        d.PressTankKey();
+        var side = d.Tank.Node.InverseTransformPoint(d.Robot.Node.Position);
+        Assert.True(side.X > 4f, $"stepped out at {side} in the tank's frame");
+    }
+
+    [Fact]
     public void OtherLevels_HaveNoTankToTake()
     {
         var game = new FlowGame(level: 1);
