@@ -5,12 +5,13 @@ namespace IronTide.Content.Autoplay;
 
 /// <summary>
 /// Fighting dragons on foot: walks in walking mode towards the nearest dragon on the minimap until
-/// it is close enough to notice the robot and come down, waits for it, and sets off the heavy kick,
-/// whose blast reaches far enough to bring down every dragon breathing fire at the robot.
+/// it is close enough to notice the robot and come down; meets it in shooting mode with missiles as
+/// it dives in; and once it is near, back in walking mode, sets off the heavy kick, whose blast
+/// reaches far enough to bring down every dragon breathing fire at the robot.
 /// </summary>
 public sealed class DragonSkill
 {
-    /// <summary>A dragon this close (straight-line) comes in to attack: stop and let it come.</summary>
+    /// <summary>A dragon this close (straight-line) comes in to attack: stop and meet it with missiles.</summary>
     public float WaitRange = 45f;
 
     /// <summary>Within this distance the heavy kick's blast (radius 40) reaches the dragon.</summary>
@@ -34,15 +35,21 @@ public sealed class DragonSkill
     {
         sinceKick += view.FrameTime;
         if (skills.Hunt.Nearest(GameTags.Dragon, float.MaxValue) is not { } dragon) return false;
-        if (!skills.Mode.Walking()) return true;
         float distance = Vector3.Distance(dragon.Position, view.Robot.Position);
+        if (distance > KickRange && distance <= WaitRange)
+        {
+            skills.Walk.Stop();
+            if (skills.Mode.Shooting()) skills.Hunt.Targets(GameTags.Dragon, WaitRange, BotWeapons.Missiles);
+            return true;
+        }
+        if (!skills.Mode.Walking()) return true;
         if (distance > WaitRange)
         {
             skills.Walk.To(new Vector3(dragon.Position.X, view.Robot.Position.Y, dragon.Position.Z));
             return true;
         }
         skills.Walk.Stop();
-        if (distance <= KickRange && sinceKick >= KickEvery)
+        if (sinceKick >= KickEvery)
         {
             skills.Melee.Kick();
             sinceKick = 0f;

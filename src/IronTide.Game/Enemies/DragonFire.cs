@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Game.Enemies;
@@ -28,7 +29,8 @@ public sealed class DragonFire : Component
 
     protected override void OnFrame()
     {
-        if (target == null || !target.ActiveInHierarchy || Clock.Time < nextHit) return;
+        // A destroyed robot is left alone, as the sharks leave it.
+        if (target == null || !target.ActiveInHierarchy || PlayerHealth.health <= 0f || Clock.Time < nextHit) return;
         if (!Reaches(target.Node.Position)) return;
         nextHit = Clock.Time + hitInterval;
         DamageTable.Deal(target, Weapon.DragonFire, damage);

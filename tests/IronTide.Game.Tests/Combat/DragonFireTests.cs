@@ -60,6 +60,23 @@ public class DragonFireTests
     }
 
     [Fact]
+    public void DestroyedRobot_IsLeftAlone()
+    {
+        var game = new HeadlessGame(s =>
+        {
+            var robot = s.Create("Player", new Vector3(0f, -4f, 10f));
+            robot.Tag = GameTags.Player;
+            robot.Add(new PlayerHealth());
+            s.Create("DragonFire").Add(new DragonFire { target = robot });
+        });
+        game.Step();
+        Assert.Equal(95f, PlayerHealth.health);
+        PlayerHealth.health = 0f;
+        game.Run(2f);
+        Assert.Equal(0f, PlayerHealth.health);
+    }
+
+    [Fact]
     public void SwitchingTheFireOffAndOn_CannotHitFasterThanTheInterval()
     {
         SceneObject fire = null!;
