@@ -43,16 +43,17 @@ public sealed class HuntSkill
 
     /// <summary>
     /// One frame of hunting the nearest <paramref name="kind"/> within <paramref name="range"/> with
-    /// <paramref name="use"/>; false (and the gun let go) when there is none.
+    /// <paramref name="use"/>, aiming <paramref name="aimHeight"/> above its marker and <paramref name="lead"/>
+    /// (by default <see cref="Lead"/>) ahead of it; false (and the gun let go) when there is none.
     /// </summary>
-    public bool Targets(string kind, float range, BotWeapons use)
+    public bool Targets(string kind, float range, BotWeapons use, float aimHeight = 0f, float? lead = null)
     {
         if (Nearest(kind, range) is not { } target)
         {
             weapons.Gun(false);
             return false;
         }
-        aim.At(target.Position + target.Forward * Lead);
+        aim.At(target.Position + target.Forward * (lead ?? Lead) + new Vector3(0f, aimHeight, 0f));
         bool on = view.CrosshairOn(target);
         if (on && (use & BotWeapons.Missiles) != 0) weapons.Missile();
         weapons.Gun(on && (use & BotWeapons.Gun) != 0);

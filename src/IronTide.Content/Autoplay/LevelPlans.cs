@@ -8,10 +8,14 @@ public static class LevelPlans
     static readonly Dictionary<int, Func<LevelPlan>> Table = new()
     {
         [1] = () => new HarbourAlarmPlan(),
+        [2] = () => new StreetSweepPlan(),
         [3] = () => new ScrapYardPlan(),
         [4] = () => new DragonLevelPlan(),
+        [5] = () => new SiteRaidPlan(),
         [6] = () => new OpenWaterPlan(),
+        [7] = () => new ReinforcementsPlan(),
         [8] = () => new FuelDepotPlan(),
+        [9] = () => new SiteRaidPlan(),
         [10] = () => new DragonLevelPlan(),
         [11] = () => new ConvoyPlan(),
     };

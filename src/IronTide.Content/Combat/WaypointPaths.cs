@@ -10,14 +10,15 @@ public static class WaypointPaths
 {
     public const float VolumeRadius = 2.5f;
 
-    public static SceneObject Build(Scene scene, SceneObject parent, string name, IReadOnlyList<Vector3> loop, float radius = VolumeRadius)
+    public static SceneObject Build(Scene scene, SceneObject parent, string name, IReadOnlyList<Vector3> loop, float radius = VolumeRadius,
+        string tag = GameTags.Waypoint)
     {
         var path = scene.Create(name, parent);
         for (int i = 0; i < loop.Count; i++)
         {
             var point = scene.Create("Waypoint " + i, parent: path);
             point.Node.Position = loop[i];
-            point.Tag = GameTags.Waypoint;
+            point.Tag = tag;
             point.Layer = GameLayers.IgnoreRaycast;
             point.Add(new SphereCollider { Radius = radius, IsTrigger = true });
         }

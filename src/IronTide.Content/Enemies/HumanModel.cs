@@ -29,10 +29,14 @@ public static class HumanModel
     static readonly Rgba Gunmetal = CombatPalette.Gunmetal;
     static readonly Rgba Stock = new(70, 52, 36);
 
-    /// <summary>Builds the rig and its parts under <paramref name="root"/>.</summary>
-    public static void Build(Scene scene, SceneObject root, HumanLook look)
+    /// <summary>
+    /// Builds the rig and its parts under <paramref name="root"/>, raised by <paramref name="lift"/>
+    /// (walkers on the pavements stand on them, while their agents keep to the ground).
+    /// </summary>
+    public static void Build(Scene scene, SceneObject root, HumanLook look, float lift = 0f)
     {
-        var hips = ShapeKit.Empty(scene, root, J.Hips, new Vector3(0f, J.HipHeight, 0f));
+        var figure = ShapeKit.Empty(scene, root, "Figure", new Vector3(0f, lift, 0f));
+        var hips = ShapeKit.Empty(scene, figure, J.Hips, new Vector3(0f, J.HipHeight, 0f));
         ShapeKit.Part(scene, hips, "Pelvis", MeshShape.Cube, new Vector3(0.36f, 0.18f, 0.22f), Vector3.Zero, look.Trousers);
         Leg(scene, hips, J.LeftThigh, J.LeftShin, -0.1f, look);
         Leg(scene, hips, J.RightThigh, J.RightShin, 0.1f, look);

@@ -32,6 +32,12 @@ public static class SoldierTemplates
 
     public const string AimPointName = "SoldierAimPoint";
 
+    /// <summary>Height above a soldier's feet that the player aims at.</summary>
+    public const float ChestHeight = 1.1f;
+
+    /// <summary>A threshold no level's soldier deaths reach: soldiers whose deaths complete nothing.</summary>
+    public const int NotByDeaths = int.MaxValue;
+
     public const float HearingRange = 140f;
 
     static readonly HumanLook Look = new(new Rgba(206, 160, 122), CombatPalette.Olive, CombatPalette.OliveDark,
@@ -92,7 +98,7 @@ public static class SoldierTemplates
         // No body: a soldier is moved by its agent, and a blast must not throw it about.
         o.Add(new CapsuleCollider { Radius = 0.4f, Height = HumanModelHeight, Center = new Vector3(0f, HumanModelHeight / 2f, 0f) });
         o.Add(new NavAgent { Speed = Speed, StoppingDistance = StoppingDistance, AngularSpeed = 360f, SeparationRadius = Room });
-        o.Add(new Animator { Controller = HumanAnimators.Soldier });
+        o.Add(new Animator { Controller = HumanAnimators.Soldier, PoseByView = true });
         o.Add(new AudioSource { Volume = 0.8f, HearingRange = HearingRange });
         o.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Dot, Size = 6f });
         var bar = HealthBars.Above(scene, o, BarHeight, 1f, 40f);

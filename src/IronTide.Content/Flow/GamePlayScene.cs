@@ -51,6 +51,10 @@ public static class GamePlayScene
         DragonNestLevel.Populate(scene, groups[9], player);
         StreetSweepLevel.Populate(scene, groups[1], player, sounds);
         ScrapYardLevel.Populate(scene, groups[2]);
+        SiteRaidLevel.Populate(scene, groups[4], player, sounds, "Radar Site ", TargetSites.Kind.Radar, 0f);
+        ReinforcementsLevel.Populate(scene, groups[6], player, sounds);
+        SiteRaidLevel.Populate(scene, groups[8], player, sounds, "Dock Post ", TargetSites.Kind.Post, 180f);
+        CityCivilians.Populate(scene, sounds);
         FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         ConvoyLevel.Populate(scene, groups[10], player, sounds);
         yield return 0.6f;

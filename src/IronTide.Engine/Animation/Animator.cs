@@ -48,6 +48,14 @@ public sealed class Animator : Component
         set => speed = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
+    /// <summary>
+    /// Lets the scene's <see cref="AnimationSystem"/> pose the rig less often while it is far from the
+    /// main camera or outside its view. Time, transitions, root motion and events still run every
+    /// frame, so what the simulation sees does not change; only for figures whose simulation never
+    /// reads their joints (a soldier's muzzle and collider hang on its root, not on its rig).
+    /// </summary>
+    public bool PoseByView { get; set; }
+
     /// <summary>Whether the animator moves its own node by root motion when no component handles it. Off by default.</summary>
     public bool ApplyRootMotion { get; set; }
 
@@ -151,14 +159,21 @@ public sealed class Animator : Component
         return s;
     }
 
-    /// <summary>One frame: advance, transitions, pose, root motion, events.</summary>
-    internal void Evaluate(float dt)
+    /// <summary>Frames this animator has posed its rig in.</summary>
+    public int PosedFrames { get; private set; }
+
+    /// <summary>One frame: advance, transitions, pose (unless <paramref name="pose"/> is false and the rig was posed before), root motion, events.</summary>
+    internal void Evaluate(float dt, bool pose = true)
     {
         if (controller == null || machine.Current == null) return;
         if (!bound) Bind();
         machine.Step(dt > 0f ? dt * speed : 0f, parameters, samples);
         machine.CheckTransitions(controller, parameters);
-        rig.Apply(samples);
+        if (pose || PosedFrames == 0)
+        {
+            rig.Apply(samples);
+            PosedFrames++;
+        }
         MoveRoot();
         FireEvents();
     }

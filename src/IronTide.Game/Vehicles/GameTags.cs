@@ -21,6 +21,9 @@ public static class GameTags
     /// <summary>Civilians (<see cref="Enemies.CiviliansAI"/>): the player's bullets hurt them.</summary>
     public const string Civilian = "civilian";
 
+    /// <summary>Target sites (<see cref="SiteHitPoints"/> and <see cref="LocationBehaviour"/>), routed by the any-tag row.</summary>
+    public const string Site = "site";
+
     /// <summary>Destructible cars (<see cref="CarHealth"/>).</summary>
     public const string Car = "car";
 

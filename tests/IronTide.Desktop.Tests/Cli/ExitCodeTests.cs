@@ -75,10 +75,10 @@ public class ExitCodeTests
         Assert.Equal("", r.StandardError);
     }
 
-    /// <summary>Level 1 has a plan the bot wins with; level 2 has none yet, so its clock runs out.</summary>
+    /// <summary>Level 1 has a plan the bot wins with; level 12 has none yet, so its clock runs out.</summary>
     [Theory]
     [InlineData(1, 0, "won")]
-    [InlineData(2, 3, "lost")]
+    [InlineData(12, 3, "lost")]
     public void HeadlessAutoplay_EndsAtTheResult_WithItsExitCode_AndOneLine(int level, int exitCode, string result)
     {
         var data = Directory.CreateTempSubdirectory("irontide-autoplay-").FullName;
