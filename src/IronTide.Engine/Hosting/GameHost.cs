@@ -104,6 +104,8 @@ public sealed class GameHost
         var scene = current;
         if (scene == null) return;
         var systems = scene.Systems;
+        // A scene just loaded gets its first-active steps before the input can click any of its buttons.
+        scene.RunFirstActive();
         for (int i = 0; i < systems.Count; i++) systems[i].OnInput();
         scene.RunFirstActive();
 
