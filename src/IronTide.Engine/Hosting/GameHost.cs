@@ -8,7 +8,7 @@ namespace IronTide.Engine;
 /// <summary>
 /// Runs the game: one clock, input, services and the scene list. Every front end (window,
 /// headless runner, tests) calls <see cref="Tick"/> once per frame.
-/// Frame order: input; fixed steps (component physics steps, then the systems' world steps);
+/// Frame order: input; pending first-active steps; UI input; fixed steps (component physics steps, then the systems' world steps);
 /// first-active steps; frame steps; due delayed steps and routines; animation; after-frame
 /// steps; late systems; end of frame (removals, background load, scene switch).
 /// </summary>
