@@ -71,7 +71,7 @@ public class ExitCodeTests
     public void Version_IsTheOneDeclaredInTheBuildProps()
     {
         var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "Directory.Build.props"))) folder = folder.Parent;
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "IronTide.sln"))) folder = folder.Parent;
         Assert.NotNull(folder);
 
         var declared = System.Xml.Linq.XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props")).Descendants("Version").SingleOrDefault();
