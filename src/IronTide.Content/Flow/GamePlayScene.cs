@@ -90,6 +90,7 @@ public static class GamePlayScene
         ui.TimesUpScreen = screens.TimesUp;
         ui.RewardedScreen = screens.Revive;
         ui.nextButton = screens.NextButton;
+        ui.campaignComplete = screens.CampaignComplete;
         ui.totalCash = screens.CompleteCash;
         ui.gameWin = sounds.Get(SoundId.WinJingle);
         ui.gameLose = sounds.Get(SoundId.LoseJingle);
