@@ -1,3 +1,4 @@
+using IronTide.Content.Scenes;
 using IronTide.Content;
 using IronTide.Desktop.Rendering;
 using IronTide.Engine;

@@ -1,4 +1,5 @@
 using IronTide.Content.Flow;
+using IronTide.Content.Scenes;
 using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Scenes;

@@ -6,7 +6,10 @@ namespace IronTide.Desktop;
 /// <summary>A small window that shows one message until a key, a click, its close button or a time limit.</summary>
 public static class NoticeWindow
 {
-    const int Width = 760, Height = 180, FontSize = 20, Margin = 24;
+    public const int Width = 760, Height = 180;
+    const int FontSize = 20, Margin = 24;
+
+    public static readonly Engine.Rendering.Rgba Background = new(16, 28, 46);
     const float ShownSeconds = 20f;
 
     /// <summary>Shows <paramref name="message"/>; <see cref="LaunchOptions.Frames"/>, when given, ends it sooner.</summary>
@@ -24,7 +27,7 @@ public static class NoticeWindow
         {
             if (frame > 10 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(16, 28, 46, 255));
+            Raylib.ClearBackground(new Color(Background.R, Background.G, Background.B, (byte)255));
             for (int i = 0; i < lines.Count; i++)
                 Raylib.DrawText(lines[i], Margin, Margin + i * (FontSize + 8), FontSize, Color.RayWhite);
             Raylib.DrawText("Press any key to close.", Margin, Height - Margin - FontSize, FontSize, Color.Gray);

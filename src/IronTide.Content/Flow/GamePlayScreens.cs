@@ -49,6 +49,8 @@ public sealed class GamePlayScreens
         var fail = Screen(kit, "GameFailScreen", "LEVEL FAILED", new Vector2(560f, 300f), out var failCard,
             ScreenStyle.Bad);
         LeaveButtons(kit, ui, failCard);
+        ui.failReasonText = kit.Text(failCard, "Reason", "", ScreenStyle.BodySize, UiAlignment.Top, new Vector2(0f, 110f),
+            new Vector2(500f, 60f), color: ScreenStyle.Muted);
 
         var complete = Screen(kit, "GameCompeletScreen", "LEVEL COMPLETE", new Vector2(780f, 400f), out var completeCard,
             ScreenStyle.Good);

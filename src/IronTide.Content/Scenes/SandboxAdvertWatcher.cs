@@ -1,7 +1,7 @@
 using System.Globalization;
 using IronTide.Engine;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>Logs when an advert starts and ends covering the sandbox, with how long it was shown (unscaled seconds).</summary>
 public sealed class SandboxAdvertWatcher : Component

@@ -2,7 +2,7 @@ using IronTide.Engine;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>Every few seconds blasts the bodies around it upwards and flashes its particle emitter (sandbox scene).</summary>
 public sealed class SandboxBlaster : Component

@@ -2,7 +2,7 @@ using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.UI;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>Counts the sandbox button's clicks, shows the count, plays the click sound and logs each click.</summary>
 public sealed class SandboxClickCounter : Component

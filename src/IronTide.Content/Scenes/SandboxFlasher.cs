@@ -1,7 +1,7 @@
 using IronTide.Engine;
 using IronTide.Engine.Rendering;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>Gives its renderer a short hit flash every second (sandbox scene).</summary>
 public sealed class SandboxFlasher : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using IronTide.Engine.Rendering;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>Custom meshes of the sandbox scene.</summary>
 public static class SandboxMeshes

@@ -2,7 +2,7 @@ using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Navigation;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>Walks its navigation agent back and forth between two points (sandbox scene).</summary>
 public sealed class SandboxPatrol : Component

@@ -4,7 +4,7 @@ using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Scenes;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>
 /// A small scene that shows the engine stack working: every primitive shape lit and fogged,

@@ -5,7 +5,7 @@ using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>
 /// The sandbox's moving parts on the engine's simulation: a pile of bodies that falls and is blasted

@@ -1,7 +1,7 @@
 using System.Numerics;
 using IronTide.Engine;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>Turns its object about the world up axis (sandbox scene).</summary>
 public sealed class SandboxSpinner : Component

@@ -6,7 +6,7 @@ using IronTide.Engine.Minimap;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>The sandbox's screen widgets and sound: a panel with a click counter, an advert button and a slider, a joystick, a world bar, a minimap and music.</summary>
 public static class SandboxUi

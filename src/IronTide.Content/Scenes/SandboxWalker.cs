@@ -3,7 +3,7 @@ using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Rendering;
 
-namespace IronTide.Content;
+namespace IronTide.Content.Scenes;
 
 /// <summary>A small jointed figure with a looping walk cycle (sandbox scene): hips, two legs and two arms swinging.</summary>
 public static class SandboxWalker

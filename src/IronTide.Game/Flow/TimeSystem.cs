@@ -43,7 +43,7 @@ public sealed class TimeSystem : Component
         if (totalSeconds <= 0 && !once)
         {
             once = true;
-            uiScript?.GameClick(ScreenCodes.LevelFailed);
+            uiScript?.FailLevel(UIManager.TimeUpReason);
         }
     }
 }

@@ -41,6 +41,14 @@ public sealed class UIManager : Component
     bool subscribed;
     bool watchingAdvert;
 
+    /// <summary>The fail screen's line saying why the level was lost.</summary>
+    public UiText? failReasonText;
+
+    public const string TimeUpReason = "The time ran out.";
+    public const string DestroyedReason = "Your robot was destroyed.";
+
+    string failReason = "";
+
     /// <summary>True once the level has been won or lost: no other outcome is shown, sounded or sent.</summary>
     public bool OutcomeDecided { get; private set; }
 
@@ -95,6 +103,7 @@ public sealed class UIManager : Component
             case ScreenCodes.LevelFailed:
                 if (OutcomeDecided) return;
                 OutcomeDecided = true;
+                if (failReasonText != null) failReasonText.Text = failReason;
                 SetTrackMuted(true);
                 GameFailScreen?.SetActive(true);
                 myAudio?.PlayOneShot(gameLose);
@@ -112,6 +121,13 @@ public sealed class UIManager : Component
                 Host.LoadScene("MainMenu");
                 break;
         }
+    }
+
+    /// <summary>Fails the level (screen code 5), saying why on the fail screen.</summary>
+    public void FailLevel(string reason)
+    {
+        if (!OutcomeDecided) failReason = reason;
+        GameClick(ScreenCodes.LevelFailed);
     }
 
     /// <summary>The close and OK buttons: hides <paramref name="screen"/> and lets game time run.</summary>

@@ -60,7 +60,7 @@ public sealed class PlayerHealth : Component, IDamageReceiver
         if (healthBar != null) healthBar.FillAmount = 1f;
     }
 
-    public void DelayOver() => uiScript?.GameClick(ScreenCodes.LevelFailed);
+    public void DelayOver() => uiScript?.FailLevel(UIManager.DestroyedReason);
 
     public void DisableBlood()
     {

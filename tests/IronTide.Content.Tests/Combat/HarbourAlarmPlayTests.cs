@@ -105,6 +105,7 @@ public class HarbourAlarmPlayTests
 
         Assert.True(game.Find("GameFailScreen").ActiveSelf);
         Assert.False(game.Find("TimesUpScreen").ActiveSelf);
+        Assert.Equal(UIManager.TimeUpReason, game.TextOf("GameFailScreen/Card/Reason"));
         Assert.False(game.Find("GameCompeletScreen").ActiveSelf);
         Assert.Equal(1f, game.Host.Clock.TimeScale); // the fail screen leaves the play running behind it
         Assert.Equal(0, game.Store.GetInt(ProgressKeys.LockedLevels));
@@ -139,6 +140,7 @@ public class HarbourAlarmPlayTests
         }
         Assert.True(PlayerHealth.health <= 0f);
         Assert.False(game.Find("GameCompeletScreen").ActiveSelf);
+        Assert.Equal(UIManager.DestroyedReason, game.TextOf("GameFailScreen/Card/Reason"));
         Assert.Equal(0, game.Store.GetInt(ProgressKeys.LockedLevels));
         Assert.Equal("Level 1 lost", game.Analytics.Events[^1].Text);
         Assert.Equal(3, pilot.SharksLeft);

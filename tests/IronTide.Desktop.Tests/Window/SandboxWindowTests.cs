@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using IronTide.Content;
+using IronTide.Content.Scenes;
 using IronTide.Desktop.UI;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
