@@ -1,5 +1,5 @@
-using IronTide.Content.Scenes;
 using IronTide.Content;
+using IronTide.Content.Scenes;
 using IronTide.Desktop.Rendering;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
