@@ -1,6 +1,7 @@
 using IronTide.Content;
 using IronTide.Content.Autoplay;
 using IronTide.Content.Flow;
+using IronTide.Content.Replays;
 using IronTide.Desktop.Audio;
 using IronTide.Desktop.Cli;
 using IronTide.Desktop.Input;
@@ -117,7 +118,7 @@ public static class Program
         int exit = 0;
         if (bot != null) exit = AutoplayRun.Run(host, bot, options.Frames, ConsoleGameLog.Print);
         else HeadlessRunner.Run(host, options.Frames);
-        return SaveRecording(options, recorder) ?? exit;
+        return SaveRecording(host, options, recorder) ?? exit;
     }
 
     static int RunWindowed(LaunchOptions options, DataDirectory folder, IGameLog log)
@@ -142,7 +143,7 @@ public static class Program
             }
             Record(host, recorder);
             int exit = window.Run(host, options.Frames, options.ScreenshotPath, bot);
-            return SaveRecording(options, recorder) ?? exit;
+            return SaveRecording(host, options, recorder) ?? exit;
         }
         finally
         {
@@ -209,11 +210,18 @@ public static class Program
     }
 
     /// <summary>Writes the recording; returns exit code 1 when it could not be written.</summary>
-    static int? SaveRecording(LaunchOptions options, InputRecorder? recorder)
+    /// <summary>Writes the recording and names it with the game's state hash, which its replay ends on; exit code 1 when it could not be written.</summary>
+    static int? SaveRecording(GameHost host, LaunchOptions options, InputRecorder? recorder)
     {
-        if (recorder == null || RecordingFile.Save(options.RecordPath!, recorder.Recording) is not { } problem) return null;
-        ConsoleGameLog.Tell($"IronTide: {problem}");
-        return 1;
+        if (recorder == null) return null;
+        string path = options.RecordPath!;
+        if (RecordingFile.Save(path, recorder.Recording) is { } problem)
+        {
+            ConsoleGameLog.Tell($"IronTide: {problem}");
+            return 1;
+        }
+        ConsoleGameLog.Print($"Recorded {recorder.Recording.FrameCount} frames to {path}; state hash {GameStateHash.Text(GameStateHash.Of(host))}");
+        return null;
     }
 
     static AutoplayBot AddBot(GameHost host)

@@ -63,6 +63,8 @@ public static class PoliceCarTemplate
         explosion.SetActive(false);
         var fire = Flames.Create(scene, car, new Vector3(0f, 1f, 0f), 1.2f);
         car.Add(new CarHealth { health = Health, totalDead = 1, isCar = true, Explosion = explosion, fire = fire, blast = sounds.Get(SoundId.Explosion) });
+        var health = car.GetComponent<CarHealth>()!;
+        car.Add(new CarHealthBar { car = health, bar = HealthBars.Above(scene, car, 2.6f), fullHealth = Health });
         car.Add(new SirenLights { left = red, right = blue });
         car.Add(new DriveIn { destination = spot });
         car.SetActive(false);

@@ -42,7 +42,8 @@ public static class TargetSites
         else Post(scene, o);
         o.Add(new BoxCollider { Size = size, Center = new Vector3(0f, size.Y * 0.5f, 0f) });
         o.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Square, Size = 9f });
-        o.Add(new SiteHitPoints { hitPoints = HitPoints });
+        var bar = HealthBars.Above(scene, o, size.Y + 1.5f);
+        o.Add(new SiteHitPoints { hitPoints = HitPoints, fullHitPoints = HitPoints, healthBar = bar });
         var fire = Flames.Create(scene, o, new Vector3(0f, 1f, 0f), 1.6f);
         return o.Add(new LocationBehaviour { locationCount = locationCount, fire = fire });
     }

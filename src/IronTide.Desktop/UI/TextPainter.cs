@@ -24,7 +24,12 @@ public sealed class TextPainter
             layouts[t] = layout;
         }
         layout.Update(canvas, t.Text, t.FontSize, r.Width, t.WordWrap);
-        Paint(canvas, layout, r, t.FontSize, t.Alignment, t.Color, t.ShadowColor, t.ShadowOffset, t.OutlineColor, t.OutlineWidth);
+        int shown = t.VisibleCharacters;
+        int visibleBytes = shown < 0 || shown >= t.Text.Length
+            ? int.MaxValue
+            : System.Text.Encoding.UTF8.GetByteCount(t.Text.AsSpan(0, shown));
+        Paint(canvas, layout, r, t.FontSize, t.Alignment, t.Color, t.ShadowColor, t.ShadowOffset, t.OutlineColor, t.OutlineWidth,
+            visibleBytes);
     }
 
     /// <summary>A one-off label (key caps, advert card) without shadow or outline.</summary>
@@ -37,7 +42,7 @@ public sealed class TextPainter
     }
 
     static void Paint(UiCanvas canvas, TextLayout layout, UiRect r, float size, UiAlignment alignment, Rgba color,
-        Rgba? shadow, Vector2 shadowOffset, Rgba? outline, float outlineWidth)
+        Rgba? shadow, Vector2 shadowOffset, Rgba? outline, float outlineWidth, int visibleBytes)
     {
         var align = UiElement.PointOf(alignment);
         float lineHeight = size * LineSpacing;
@@ -48,6 +53,11 @@ public sealed class TextPainter
         {
             var p = new Vector2(r.X + (r.Width - layout.Widths[i]) * align.X, y);
             int line = layout.Starts[i];
+            if (line >= visibleBytes) break;
+            // A line reaching past the typed part is cut there for this draw only.
+            int cut = visibleBytes < utf8.Length ? visibleBytes : -1;
+            byte kept = cut >= 0 ? utf8[cut] : (byte)0;
+            if (cut >= 0) utf8[cut] = 0;
             if (shadow is { } s) canvas.Text(utf8, line, p + shadowOffset, size, s);
             if (outline is { } o)
             {
@@ -56,6 +66,7 @@ public sealed class TextPainter
                         if (dx != 0 || dy != 0) canvas.Text(utf8, line, p + new Vector2(dx, dy) * outlineWidth, size, o);
             }
             canvas.Text(utf8, line, p, size, color);
+            if (cut >= 0) utf8[cut] = kept;
         }
     }
 }

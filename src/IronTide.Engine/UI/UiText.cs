@@ -39,6 +39,12 @@ public class UiText : UiElement
 
     public float OutlineWidth { get; set; } = 2f;
 
+    /// <summary>
+    /// Shows only the first this many characters, laid out where they stand in the whole text, so a
+    /// text typed out character by character keeps its line breaks; -1 shows the whole text.
+    /// </summary>
+    public int VisibleCharacters { get; set; } = -1;
+
     /// <summary>Shows <paramref name="value"/> in decimal; small numbers reuse cached strings, so a per-frame counter does not allocate.</summary>
     public void SetNumber(int value)
     {

@@ -44,12 +44,21 @@ public sealed class ObjectiveHandler : Component
     public IEnumerator Typer(string text)
     {
         yield return FirstWait;
+        // The whole text goes into the box at once and shows a character more each step, so it is
+        // laid out as it will finally stand and no word jumps to the next line while it is typed.
+        int shown = objective?.Text.Length ?? 0;
+        if (objective != null)
+        {
+            objective.Text += text;
+            objective.VisibleCharacters = shown;
+        }
         for (int i = 0; i < text.Length; i++)
         {
-            if (objective != null) objective.Text += text[i];
+            if (objective != null) objective.VisibleCharacters = ++shown;
             source?.PlayOneShot(tick);
             yield return CharacterWait;
         }
+        if (objective != null) objective.VisibleCharacters = -1;
         Clock.TimeScale = 0f;
         okBtn?.SetActive(true);
     }

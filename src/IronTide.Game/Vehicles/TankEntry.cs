@@ -47,7 +47,7 @@ public sealed class TankEntry : Component
 
     SceneObject TankRoot => activePlayer.tank[0];
 
-    /// <summary>The robot can take the tank now: both are out, the robot is not busy and stands near enough.</summary>
+    /// <summary>The robot can take the tank now: both are out, the robot is alive, not busy and stands near enough.</summary>
     public bool CanEnter
     {
         get
@@ -55,6 +55,7 @@ public sealed class TankEntry : Component
             if (inTank || activePlayer.tank.Length == 0) return false;
             var tank = TankRoot;
             if (tank.IsRemoved || !tank.ActiveInHierarchy || !robot.SceneObject.ActiveInHierarchy || robot.transforming) return false;
+            if (PlayerHealth.health <= 0f) return false;
             var d = tank.Position - robot.Node.Position;
             d.Y = 0f;
             return d.LengthSquared() <= range * range;

@@ -3,6 +3,7 @@ using IronTide.Content.Tests.Flow;
 using IronTide.Engine.Cameras;
 using IronTide.Engine.Minimap;
 using IronTide.Game.Enemies;
+using IronTide.Game.Player;
 using IronTide.Game.Vehicles;
 
 namespace IronTide.Content.Tests.Vehicles;
@@ -27,7 +28,7 @@ public class TankDrivingTests
     static SmoothFollow Follow(TankDriver d) => d.Robot.mainCam.SceneObject.GetComponent<SmoothFollow>()!;
 
     [Fact]
-    public void TankButton_ShowsOnlyWithinTwelveUnits_AndTheKeyDoesNothingFartherAway()
+    public void TankButton_ShowsOnlyWithinTwelveUnits_ForALiveRobot_AndTheKeyDoesNothingOtherwise()
     {
         var (game, d) = AtTheDepotGate(new Vector3(-13f, 0f, 0f));
         Assert.False(d.Button.ActiveSelf);
@@ -38,6 +39,16 @@ public class TankDrivingTests
         d.Robot.Node.Position = d.Tank.Node.TransformPoint(new Vector3(-11f, 0f, 0f)) with { Y = 0f };
         game.Step(2);
         Assert.True(d.Button.ActiveSelf);
+
+        // A destroyed robot takes nothing, not even behind the fail screen.
+        d.Robot.GetComponent<PlayerHealth>()!.GetDamage(PlayerHealth.FullHealth);
+        game.Step();
+        game.Click("RewardedScreen/Card/Decline");
+        game.Run(2f);
+        Assert.True(game.Find("GameFailScreen").ActiveSelf);
+        Assert.False(d.Button.ActiveSelf);
+        d.PressTankKey();
+        Assert.False(d.Tank.Enabled);
     }
 
     [Fact]

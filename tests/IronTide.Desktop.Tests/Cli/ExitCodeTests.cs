@@ -102,9 +102,13 @@ public class ExitCodeTests
         var first = GameProcess.Run(["--headless", "--replay", file], NoDisplay);
         var second = GameProcess.Run(["--headless", "--replay", file], NoDisplay);
         Assert.True(first.ExitCode == 0, first.ToString());
+        var recorded = played.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var lines = first.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(played.StandardOutput.Trim(), lines[0]);
+        Assert.Equal(recorded[0], lines[0]);
         Assert.Matches("^Replayed (\\d+) of \\1 frames; state hash [0-9a-f]{16}$", lines[1]);
+        // The replay ends on the state the recorded game ended on.
+        Assert.Equal(recorded[1][recorded[1].LastIndexOf(' ')..], lines[1][lines[1].LastIndexOf(' ')..]);
+        Assert.StartsWith($"Recorded {lines[1].Split(' ')[1]} frames to {file}", recorded[1]);
         Assert.Equal(first.StandardOutput, second.StandardOutput);
 
         var bytes = File.ReadAllBytes(file);

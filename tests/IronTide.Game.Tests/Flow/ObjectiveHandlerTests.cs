@@ -53,7 +53,12 @@ public class ObjectiveHandlerTests
         b.Game.Step(); // first active: the briefing starts
         double start = b.Game.Clock.TimeExact;
         Assert.True(b.Canvas.ActiveSelf);
+        b.Game.Run(1f);
+        // Half way the whole text is in the box, laid out as it will stand, and only the typed part shows.
+        Assert.Equal(text, b.Text.Text);
+        Assert.InRange(b.Text.VisibleCharacters, 20, 30);
         while (b.Game.Clock.TimeScale > 0f && b.Game.Clock.TimeExact - start < 5) b.Game.Step();
+        Assert.Equal(-1, b.Text.VisibleCharacters);
         Assert.Equal(2.02, b.Game.Clock.TimeExact - start, 3);
         Assert.Equal(text, b.Text.Text);
         Assert.Equal(50, b.Game.Audio.CountOf("tick"));
