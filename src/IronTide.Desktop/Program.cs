@@ -130,6 +130,10 @@ public static class Program
             var recorder = Recorder(host, options);
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);
+            using var settings = new WindowSettings(host.Services.PlayerSettings, window, (audio as RaylibAudioBackend)?.Mixer,
+                keepWindow: options.Fullscreen || options.Width != LaunchOptions.DefaultWidth || options.Height != LaunchOptions.DefaultHeight,
+                keepScale: options.AutoRenderScale || options.RenderScalePercent != 100);
+            window.Settings = settings;
             using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(X11RawPresses.TryOpen()));
             AutoplayBot? bot = null;
             if (options.Autoplay)

@@ -31,8 +31,9 @@ public static class LevelSelectionScene
         locks.Add(new UiElement { Position = new Vector2(0f, 30f), Size = new Vector2(6f * 190f - 20f, 2f * 180f - 30f) });
         for (int i = 0; i < LevelCatalog.Levels.Count; i++) LevelButton(kit, locks, select, i);
 
-        kit.Button(backdrop, "Back", "BACK", new Vector2(40f, -40f), new Vector2(200f, 64f), select.BackClick, ScreenStyle.Quiet,
+        var back = kit.Button(backdrop, "Back", "BACK", new Vector2(40f, -40f), new Vector2(200f, 64f), select.BackClick, ScreenStyle.Quiet,
             UiAlignment.BottomLeft);
+        ScreenKit.BackButton(backdrop, back);
 
         var loading = kit.Overlay("Loading");
         var card = kit.Card(loading, "Card", new Vector2(640f, 220f));
