@@ -29,7 +29,11 @@ public static class LevelSelectionScene
 
         var locks = scene.Create("Locks");
         locks.Add(new UiElement { Position = new Vector2(0f, 30f), Size = new Vector2(6f * 190f - 20f, 2f * 180f - 30f) });
-        for (int i = 0; i < LevelCatalog.Levels.Count; i++) LevelButton(kit, locks, select, i);
+        for (int i = 0; i < LevelCatalog.Levels.Count; i++)
+        {
+            var level = LevelButton(kit, locks, select, i);
+            if (i == 0) ScreenKit.FocusFirst(backdrop, level);
+        }
 
         var back = kit.Button(backdrop, "Back", "BACK", new Vector2(40f, -40f), new Vector2(200f, 64f), select.BackClick, ScreenStyle.Quiet,
             UiAlignment.BottomLeft);
@@ -46,7 +50,7 @@ public static class LevelSelectionScene
         scene.Create("LevelSelection").Add(select);
     }
 
-    static void LevelButton(ScreenKit kit, SceneObject locks, LevelSelection select, int index)
+    static UiButton LevelButton(ScreenKit kit, SceneObject locks, LevelSelection select, int index)
     {
         var level = LevelCatalog.Levels[index];
         var position = new Vector2(index % 6 * 190f, index / 6 * 180f);
@@ -73,5 +77,6 @@ public static class LevelSelectionScene
         });
         kit.Text(badge, "Text", "LOCKED", ScreenStyle.SmallSize, UiAlignment.Stretch, Vector2.Zero, Vector2.Zero, color: ScreenStyle.Muted);
         o.Add(new LevelLockBadge { button = button, badge = badge });
+        return button;
     }
 }

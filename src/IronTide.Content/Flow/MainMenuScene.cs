@@ -38,6 +38,7 @@ public static class MainMenuScene
         var play = kit.Button(buttons, "Play", "PLAY", new Vector2(0f, 0f), new Vector2(420f, 90f), menu.PlayButton,
             ScreenStyle.Primary, UiAlignment.Top);
         play.OnClick.AddListener(() => menu.ButtonClick(0));
+        ScreenKit.FocusFirst(backdrop, play);
         kit.Button(buttons, "MoreGames", "MORE GAMES", new Vector2(0f, 104f), new Vector2(420f, 60f), () => menu.ButtonClick(1),
             anchor: UiAlignment.Top);
         kit.Button(buttons, "Rate", "RATE IRONTIDE", new Vector2(0f, 180f), new Vector2(420f, 60f), () => menu.ButtonClick(2),

@@ -51,6 +51,9 @@ public sealed class ScreenKit
     /// <summary>Makes <paramref name="button"/> what the back control (Esc, gamepad B) clicks on <paramref name="screen"/>.</summary>
     public static void BackButton(SceneObject screen, UiButton button) => screen.GetComponent<UiFocusScope>()!.Back = button;
 
+    /// <summary>Makes <paramref name="button"/> the one the focus starts on when <paramref name="screen"/> comes up.</summary>
+    public static void FocusFirst(SceneObject screen, UiButton button) => screen.GetComponent<UiFocusScope>()!.Default = button;
+
     /// <summary>A centred translucent card with an accent edge along its top.</summary>
     public SceneObject Card(SceneObject parent, string name, Vector2 size, Vector2 position = default)
     {

@@ -9,6 +9,9 @@ public sealed class UiFocusScope : Component
 {
     public bool WholeScene { get; set; }
 
+    /// <summary>The button the focus starts on when the scope comes up; null: the first one drawn.</summary>
+    public UiButton? Default { get; set; }
+
     /// <summary>The button the back control (Esc, gamepad B) clicks; null: back does nothing here.</summary>
     public UiButton? Back { get; set; }
 }

@@ -186,7 +186,7 @@ public sealed class UiSystem : SceneSystem
         }
         if (scope == null) return;
         if (focused != null && !IsCandidate(focused, scope)) SetFocused(null);
-        if (focused == null) SetFocused(FirstCandidate(scope));
+        if (focused == null) SetFocused(scope.Default is { } d && IsCandidate(d, scope) ? d : FirstCandidate(scope));
 
         if (input.GetButtonDown(Up)) Move(scope, new Vector2(0f, -1f));
         else if (input.GetButtonDown(Down)) Move(scope, new Vector2(0f, 1f));
