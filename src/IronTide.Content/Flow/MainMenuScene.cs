@@ -51,7 +51,8 @@ public static class MainMenuScene
             ScreenStyle.Quiet, UiAlignment.BottomLeft);
 
         var exit = kit.Overlay("ExitScreen");
-        var card = kit.Card(exit, "Card", new Vector2(560f, 280f));
+        // Below the subtitle, which the dimmed menu still shows above it.
+        var card = kit.Card(exit, "Card", new Vector2(560f, 240f), new Vector2(0f, 40f));
         kit.Title(card, "QUIT IRONTIDE?");
         kit.Button(card, "Quit", "QUIT", new Vector2(-120f, -40f), new Vector2(200f, 66f), () => scene.Host.QuitRequested = true,
             ScreenStyle.Primary, UiAlignment.Bottom);

@@ -8,7 +8,7 @@ namespace IronTide.Engine;
 /// <summary>
 /// Runs the game: one clock, input, services and the scene list. Every front end (window,
 /// headless runner, tests) calls <see cref="Tick"/> once per frame.
-/// Frame order: input; fixed steps (component physics steps, then the systems' world steps);
+/// Frame order: input; pending first-active steps; UI input; fixed steps (component physics steps, then the systems' world steps);
 /// first-active steps; frame steps; due delayed steps and routines; animation; after-frame
 /// steps; late systems; end of frame (removals, background load, scene switch).
 /// </summary>
@@ -104,6 +104,8 @@ public sealed class GameHost
         var scene = current;
         if (scene == null) return;
         var systems = scene.Systems;
+        // A scene just loaded gets its first-active steps before the input can click any of its buttons.
+        scene.RunFirstActive();
         for (int i = 0; i < systems.Count; i++) systems[i].OnInput();
         scene.RunFirstActive();
 

@@ -1,18 +1,20 @@
 using Jitter2.Collision;
-using Jitter2.LinearMath;
 
 namespace IronTide.Engine.Physics;
 
 /// <summary>
 /// Finds the colliders overlapping each trigger after a step by bounding-box test and exact test
 /// (so a sleeping body resting inside still counts), and turns the difference to the previous step
-/// into enter, stay and exit. Pairs need a body on at least one side: a collider without a body
+/// into enter, stay and exit. A trigger on a body looks up the world's tree; static triggers sit in a
+/// tree of their own that the body colliders look up. Pairs need a body on at least one side: a collider without a body
 /// that moves into a static trigger reports nothing (give it a kinematic body).
 /// </summary>
 internal sealed class TriggerTracker
 {
     readonly List<IDynamicTreeProxy> candidates = new();
     readonly LayerCollisionMatrix layers;
+    readonly StaticTriggerTree staticTriggers = new();
+    readonly List<StaticPair> staticPairs = new();
     List<Pair> current = new();
     List<Pair> previous = new();
     HashSet<ulong> currentKeys = new();
@@ -26,32 +28,54 @@ internal sealed class TriggerTracker
         (currentKeys, previousKeys) = (previousKeys, currentKeys);
         current.Clear();
         currentKeys.Clear();
+        FindStaticPairs(triggers, bodies);
+        int next = 0;
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
             var shape = trigger.Shape;
             if (shape == null) continue;
-            var box = shape.WorldBoundingBox;
             if (trigger.AttachedBody == null)
             {
-                // A static trigger pairs only with body colliders: scan those rather than every static collider in its box.
-                for (int b = 0; b < bodies.Count; b++)
-                {
-                    var attached = bodies[b].AttachedColliders;
-                    for (int i = 0; i < attached.Count; i++)
-                    {
-                        var other = attached[i].Shape;
-                        if (other != null && !JBoundingBox.Disjoint(box, other.WorldBoundingBox)) Consider(trigger, shape, other);
-                    }
-                }
+                // Its pairs were found from the bodies' side, already in the order the old full scan gave.
+                for (; next < staticPairs.Count && staticPairs[next].Slot == t; next++)
+                    Consider(trigger, shape, staticPairs[next].Other);
                 continue;
             }
             candidates.Clear();
             var sink = new ProxySink(candidates);
+            var box = shape.WorldBoundingBox;
             tree.Query(ref sink, in box);
             for (int i = 0; i < candidates.Count; i++)
                 if (candidates[i] is ColliderShape other) Consider(trigger, shape, other);
         }
+    }
+
+    /// <summary>
+    /// A static trigger pairs only with body colliders: each of those looks up the static triggers its box
+    /// touches, and the candidates are sorted by trigger, then by body and collider order.
+    /// </summary>
+    void FindStaticPairs(List<Collider> triggers, List<RigidBody> bodies)
+    {
+        staticPairs.Clear();
+        staticTriggers.Sync(triggers);
+        var tree = staticTriggers.Tree;
+        for (int b = 0; b < bodies.Count; b++)
+        {
+            var attached = bodies[b].AttachedColliders;
+            for (int i = 0; i < attached.Count; i++)
+            {
+                var other = attached[i].Shape;
+                if (other == null) continue;
+                candidates.Clear();
+                var sink = new ProxySink(candidates);
+                var box = other.WorldBoundingBox;
+                tree.Query(ref sink, in box);
+                for (int k = 0; k < candidates.Count; k++)
+                    staticPairs.Add(new StaticPair(((TriggerProxy)candidates[k]).Slot, staticPairs.Count, other));
+            }
+        }
+        if (staticPairs.Count > 1) staticPairs.Sort(StaticPairOrder.Instance);
     }
 
     void Consider(Collider trigger, ColliderShape shape, ColliderShape other)
@@ -91,10 +115,21 @@ internal sealed class TriggerTracker
 
     public void Clear()
     {
+        staticTriggers.Clear();
+        staticPairs.Clear();
         current.Clear();
         previous.Clear();
         currentKeys.Clear();
         previousKeys.Clear();
+    }
+
+    readonly record struct StaticPair(int Slot, int Found, ColliderShape Other);
+
+    sealed class StaticPairOrder : IComparer<StaticPair>
+    {
+        public static readonly StaticPairOrder Instance = new();
+
+        public int Compare(StaticPair a, StaticPair b) => a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.Found.CompareTo(b.Found);
     }
 
     readonly record struct Pair(Collider Trigger, uint TriggerId, Collider Other, uint OtherId, ulong Key)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Cameras;
+using IronTide.Engine.Minimap;
 
 namespace IronTide.Game.Player;
 
@@ -55,6 +56,10 @@ public sealed class PlaneTransformSequence : Component
         start = robot.Position;
         heading = Engine.Maths.Rotation.Euler(0f, robot.Node.EulerAngles.Y, 0f);
         if (follow != null) follow.Target = jet;
+        // The minimap follows the jet while the robot stands folded where it took off.
+        var minimap = Scene.TryGetSystem<Minimap>(out var m) ? m : null;
+        bool mapFollowedRobot = minimap != null && minimap.Followed == robot;
+        if (mapFollowedRobot) minimap!.Followed = jet.SceneObject;
 
         jet.SceneObject.SetActive(false);
         for (float t = 0f; t < foldTime; t += Clock.DeltaTime)
@@ -88,6 +93,7 @@ public sealed class PlaneTransformSequence : Component
             yield return null;
         }
         Fold(0f);
+        if (mapFollowedRobot && minimap!.Followed == jet.SceneObject) minimap.Followed = robot;
         HandBack();
     }
 

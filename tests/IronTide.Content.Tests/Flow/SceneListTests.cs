@@ -64,6 +64,19 @@ public class SceneListTests
     }
 
     [Fact]
+    public void TheQuitDialog_LeavesTheMenusSubtitleWhole()
+    {
+        var game = new FlowGame(scene: "MainMenu");
+        game.Step();
+        game.Click("Buttons/Exit");
+        game.Step();
+        Assert.True(game.Find("ExitScreen").ActiveSelf);
+        var card = game.Find<IronTide.Engine.UI.UiElement>("ExitScreen/Card").Rect;
+        var subtitle = game.Find<IronTide.Engine.UI.UiElement>("Backdrop/Subtitle").Rect;
+        Assert.True(card.Y >= subtitle.Bottom, $"the card's top {card.Y} cuts the subtitle ending at {subtitle.Bottom}");
+    }
+
+    [Fact]
     public void GamePlay_BuildsInStages_SoABackgroundLoadReportsRisingProgress()
     {
         var game = new FlowGame(scene: "MainMenu");

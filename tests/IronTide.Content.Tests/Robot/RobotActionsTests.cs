@@ -81,8 +81,11 @@ public sealed class RobotActionsTests
         scene.Run(0.5f);
         var p = scene.Parts;
         var start = p.Root.Position;
+        var minimap = scene.Host.CurrentScene.GetSystem<Engine.Minimap.Minimap>();
+        minimap.Followed = p.Root;
         p.Controller.PlaneTransform();
         scene.Run(5f);
+        Assert.Same(p.Transformer.FindChild("Jet"), minimap.Followed); // the map's arrow flies with the jet
         Assert.True(p.Transformer.ActiveSelf);
         Assert.True(p.Transformer.FindChild("Jet")!.ActiveSelf);
         Assert.True(p.Transformer.FindChild("Jet")!.Position.Y > 10f);
@@ -95,6 +98,7 @@ public sealed class RobotActionsTests
         Assert.True(p.Root.GetChild(0).ActiveSelf);
         Assert.True(p.Controls.RobotControls.ActiveSelf);
         Assert.Same(p.Root.Node, p.Follow.Target);
+        Assert.Same(p.Root, minimap.Followed);
         Assert.InRange(Vector3.Distance(start, p.Root.Position), 0f, 0.3f);
     }
 

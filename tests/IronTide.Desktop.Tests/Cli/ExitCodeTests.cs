@@ -66,6 +66,20 @@ public class ExitCodeTests
         Assert.Matches(@"^IronTide \d+\.\d+\.\d+", r.StandardOutput);
     }
 
+    /// <summary>The number the game shows is the one the build declares, not the SDK's default.</summary>
+    [Fact]
+    public void Version_IsTheOneDeclaredInTheBuildProps()
+    {
+        var folder = new DirectoryInfo(AppContext.BaseDirectory);
+        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "IronTide.sln"))) folder = folder.Parent;
+        Assert.NotNull(folder);
+
+        var declared = System.Xml.Linq.XDocument.Load(Path.Combine(folder.FullName, "Directory.Build.props")).Descendants("Version").SingleOrDefault();
+
+        Assert.NotNull(declared);
+        Assert.Equal(declared.Value, IronTide.Engine.Hosting.GameVersion.Number);
+    }
+
     [Fact]
     public void Headless_RunsSixHundredFrames_AndExitsZero_WithoutADisplay()
     {

@@ -96,4 +96,80 @@ public sealed class TriggerTests
         game.Step(5);
         Assert.Empty(game.Scene.FindObject("Zone")!.GetComponent<PhysicsProbe>()!.Triggers);
     }
+
+    public static TheoryData<string> StaticTriggerChanges => new() { "move", "resize", "disable" };
+
+    /// <summary>A static trigger that is moved, resized or switched off while a crate sleeps beside it.</summary>
+    [Theory]
+    [MemberData(nameof(StaticTriggerChanges))]
+    public void StaticTrigger_FollowsItsChanges_AroundASleepingBody(string change)
+    {
+        var game = new HeadlessGame(s =>
+        {
+            PhysicsScene.Ground(s);
+            var zone = PhysicsScene.Box(s, "Zone", new Vector3(change == "disable" ? 0f : 6f, 1f, 0f), new Vector3(2f, 2f, 2f), trigger: true);
+            zone.Add(new PhysicsProbe());
+            PhysicsScene.DynamicBox(s, "Crate", new Vector3(0f, 0.6f, 0f));
+        });
+        var zone = game.Scene.FindObject("Zone")!;
+        var probe = zone.GetComponent<PhysicsProbe>()!;
+        var collider = zone.GetComponent<BoxCollider>()!;
+        game.Run(3f);
+        Assert.True(game.Scene.FindObject("Crate")!.GetComponent<RigidBody>()!.IsSleeping);
+        int before = probe.Triggers.Count;
+
+        switch (change)
+        {
+            case "move": zone.Node.Position = new Vector3(0f, 1f, 0f); break;
+            case "resize": collider.Size = new Vector3(14f, 2f, 2f); break;
+            default: collider.Enabled = false; break;
+        }
+        game.Step(2);
+        var after = probe.Triggers.GetRange(before, probe.Triggers.Count - before);
+        if (change == "disable")
+        {
+            Assert.Empty(after);
+            collider.Enabled = true;
+            game.Step(1);
+            Assert.Equal("enter:Crate", probe.Triggers[^1]);
+            return;
+        }
+        Assert.Equal(new[] { "enter:Crate", "stay:Crate" }, after);
+
+        zone.Node.Position = new Vector3(30f, 1f, 0f);
+        game.Step(1);
+        Assert.Equal("exit:Crate", probe.Triggers[^1]);
+    }
+
+    /// <summary>Overlapping static triggers, a trigger on a body and two bodies: every pair reported once to each side, in trigger then body order.</summary>
+    [Fact]
+    public void Triggers_ReportEachPairOnce_InTriggerThenBodyOrder()
+    {
+        var log = new List<string>();
+        var game = new HeadlessGame(s =>
+        {
+            foreach (var name in new[] { "B", "A" })
+            {
+                var zone = PhysicsScene.Box(s, name, Vector3.Zero, new Vector3(6f, 6f, 6f), trigger: true);
+                zone.Add(new OrderProbe { Log = log });
+            }
+            foreach (var name in new[] { "Y", "X" })
+            {
+                var walker = PhysicsScene.Box(s, name, Vector3.Zero);
+                walker.Add(new RigidBody { IsKinematic = true });
+            }
+            var sensor = PhysicsScene.Box(s, "S", Vector3.Zero, trigger: true);
+            sensor.Add(new RigidBody { IsKinematic = true });
+            sensor.Add(new OrderProbe { Log = log });
+        });
+        game.Step(1);
+        Assert.Equal(new[] { "B>Y", "B>X", "B>S", "S>B", "A>Y", "A>X", "A>S", "S>A", "S>Y", "S>X" }, log);
+    }
+
+    sealed class OrderProbe : Component
+    {
+        public List<string> Log = null!;
+
+        protected override void OnTriggerEnter(Collider other) => Log.Add(SceneObject.Name + ">" + other.SceneObject.Name);
+    }
 }

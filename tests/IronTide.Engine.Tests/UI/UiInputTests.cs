@@ -199,6 +199,31 @@ public class UiInputTests
         Assert.Equal(new[] { "resume", "hud" }, sc.Clicks);
     }
 
+    sealed class Partnered : Component
+    {
+        public List<string>? Partner;
+
+        protected override void OnFirstActive() => Partner = new List<string>();
+
+        public void Use() => Partner!.Add("used");
+    }
+
+    [Fact]
+    public void Shortcut_PressedAsTheSceneLoads_ReachesComponentsThatHaveHadTheirFirstActiveStep()
+    {
+        // A key held while a level loads (the stomp key, say) clicks its button in the scene's first frame.
+        Partnered user = null!;
+        var game = new HeadlessGame(s =>
+        {
+            user = s.Create("User").Add(new Partnered());
+            var b = s.Create("Stomp").Add(new UiButton { Size = new(50, 50), Shortcut = "Stomp" });
+            b.OnClick.AddListener(() => user.Use());
+        });
+        game.Input.Tap("Stomp");
+        game.Step();
+        Assert.Equal(new[] { "used" }, user.Partner);
+    }
+
     [Fact]
     public void Shortcut_DoesNotReachAButtonCoveredByAScreen_ButDoesOnceTheScreenCloses()
     {
