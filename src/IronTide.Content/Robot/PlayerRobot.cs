@@ -19,8 +19,11 @@ namespace IronTide.Content.Robot;
 /// </summary>
 public static class PlayerRobot
 {
-    /// <summary>Where the follow camera rests: this far behind the robot and this high above it.</summary>
-    public const float FollowDistance = 17f, FollowHeight = 11f;
+    /// <summary>
+    /// Where the follow camera rests: this far behind the robot, this high above it and this far to its right,
+    /// looking over it so the robot sits low and left of the centre, clear of what lies ahead.
+    /// </summary>
+    public const float FollowDistance = 18.5f, FollowHeight = 13f, FollowSide = 5f, FollowLookHeight = 11f;
 
     /// <summary>Solid scenery: what the robot steps onto and what the follow camera keeps in front of.</summary>
     const int SceneryMask = GameLayers.SolidMask & ~(1 << GameLayers.Player) & ~(1 << GameLayers.Sensor);
@@ -44,7 +47,8 @@ public static class PlayerRobot
         {
             Distance = FollowDistance,
             Height = FollowHeight,
-            LookHeight = 6.5f,
+            LookHeight = FollowLookHeight,
+            SideOffset = FollowSide,
             HeightDamping = 2f,
             RotationDamping = 2.5f,
             ObstacleMask = SceneryMask,
@@ -83,7 +87,7 @@ public static class PlayerRobot
         Empty(scene, spawn, "BulletOrigin", Vector3.Zero);
         var aimPivot = Empty(scene, root, "AimPivot", new Vector3(0f, 7f, 0f));
         var followAnchor = Empty(scene, root, "FollowAnchor", new Vector3(0f, 6.5f, 0f));
-        var shootingAnchor = Empty(scene, root, "ShootingAnchor", new Vector3(6f, 12f, -15f));
+        var shootingAnchor = Empty(scene, root, "ShootingAnchor", new Vector3(9f, 13f, -17f));
         shootingAnchor.Node.LocalEulerAngles = new Vector3(8f, 0f, 0f);
 
         var stompShock = Part(scene, root, "StompShock", MeshShape.Cylinder, new Vector3(9f, 0.12f, 9f), new Vector3(0f, 0.08f, 1f), RobotPalette.Flash, unlit: true);

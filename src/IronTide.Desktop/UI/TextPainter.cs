@@ -38,15 +38,16 @@ public sealed class TextPainter
         var align = UiElement.PointOf(alignment);
         var utf8 = canvas.Utf8(text);
         float w = canvas.MeasureWidth(utf8, 0, size);
-        canvas.Text(utf8, 0, new Vector2(r.X + (r.Width - w) * align.X, r.Y + (r.Height - size) * align.Y), size, color);
+        canvas.Text(utf8, 0, new Vector2(r.X + (r.Width - w) * align.X, r.Y + (r.Height - canvas.TextSize(size)) * align.Y), size, color);
     }
 
     static void Paint(UiCanvas canvas, TextLayout layout, UiRect r, float size, UiAlignment alignment, Rgba color,
         Rgba? shadow, Vector2 shadowOffset, Rgba? outline, float outlineWidth, int visibleBytes)
     {
         var align = UiElement.PointOf(alignment);
+        float drawn = canvas.TextSize(size);
         float lineHeight = size * LineSpacing;
-        float blockHeight = size + lineHeight * (layout.Starts.Count - 1);
+        float blockHeight = drawn + lineHeight * (layout.Starts.Count - 1);
         float y = r.Y + (r.Height - blockHeight) * align.Y;
         var utf8 = layout.Utf8;
         for (int i = 0; i < layout.Starts.Count; i++, y += lineHeight)

@@ -104,19 +104,26 @@ public sealed class UiCanvas : ITextMeasure
 
     /// <summary>
     /// Null-terminated UTF-8 text of the default font at a reference size, from <paramref name="start"/> in
-    /// <paramref name="utf8"/>, top-left at <paramref name="position"/>.
+    /// <paramref name="utf8"/>, top-left at <paramref name="position"/>: drawn at the nearest whole
+    /// multiple of the font's pixels, from the nearest whole pixel.
     /// </summary>
     public unsafe void Text(byte[] utf8, int start, Vector2 position, float size, Rgba color)
     {
         if (color.A == 0 || utf8[start] == 0) return;
+        size = TextSize(size);
+        position = PixelText.Snap(position, Screen);
         fixed (byte* text = &utf8[start]) Raylib.DrawTextEx(Font, (sbyte*)text, position, size, Spacing(size), color.ToColor());
     }
 
     public unsafe float MeasureWidth(byte[] utf8, int start, float size)
     {
         if (utf8[start] == 0) return 0f;
+        size = TextSize(size);
         fixed (byte* text = &utf8[start]) return Raylib.MeasureTextEx(Font, (sbyte*)text, size, Spacing(size)).X;
     }
+
+    /// <summary>The reference height a text of <paramref name="size"/> is drawn at on this window.</summary>
+    public float TextSize(float size) => Screen.Width > 0 ? PixelText.Size(size, Screen.UiScale) : size;
 
     /// <summary>The null-terminated UTF-8 bytes of a label's text, encoded once per distinct text.</summary>
     public byte[] Utf8(string text)
@@ -130,5 +137,5 @@ public sealed class UiCanvas : ITextMeasure
         return bytes;
     }
 
-    static float Spacing(float size) => MathF.Max(1f, size / 10f);
+    static float Spacing(float size) => size / PixelText.BaseSize;
 }

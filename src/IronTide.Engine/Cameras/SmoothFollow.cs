@@ -25,6 +25,12 @@ public sealed class SmoothFollow : Component, IRenderCorrectionSource
     /// <summary>Height above the target's position that the camera looks at.</summary>
     public float LookHeight { get; set; }
 
+    /// <summary>
+    /// How far the camera and the point it looks at sit to the right of the target (left when negative),
+    /// so the target is framed to one side of the centre.
+    /// </summary>
+    public float SideOffset { get; set; }
+
     /// <summary>How fast the height catches up (per second).</summary>
     public float HeightDamping { get; set; } = 2f;
 
@@ -90,10 +96,11 @@ public sealed class SmoothFollow : Component, IRenderCorrectionSource
 
     void Place(float yaw, float height)
     {
-        var behind = Vector3.Transform(Vector3.UnitZ, Maths.Rotation.Euler(0f, yaw, 0f)) * Distance;
-        var position = Target!.Position - behind;
+        var heading = Maths.Rotation.Euler(0f, yaw, 0f);
+        var side = Vector3.Transform(Vector3.UnitX, heading) * SideOffset;
+        var position = Target!.Position + side - Vector3.Transform(Vector3.UnitZ, heading) * Distance;
         position.Y = height;
-        var look = Target.Position + new Vector3(0f, LookHeight, 0f);
+        var look = Target.Position + side + new Vector3(0f, LookHeight, 0f);
         Node.Position = ObstacleMask != 0 ? ClearOfObstacles(look, position) : position;
         Node.LookAt(look);
     }

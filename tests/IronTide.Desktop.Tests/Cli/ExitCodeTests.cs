@@ -89,10 +89,10 @@ public class ExitCodeTests
         Assert.Equal("", r.StandardError);
     }
 
-    /// <summary>Level 1 has a plan the bot wins with; level 12 has none yet, so its clock runs out.</summary>
+    /// <summary>The first and the last level, both won by the bot's plans.</summary>
     [Theory]
     [InlineData(1, 0, "won")]
-    [InlineData(12, 3, "lost")]
+    [InlineData(12, 0, "won")]
     public void HeadlessAutoplay_EndsAtTheResult_WithItsExitCode_AndOneLine(int level, int exitCode, string result)
     {
         var data = Directory.CreateTempSubdirectory("irontide-autoplay-").FullName;

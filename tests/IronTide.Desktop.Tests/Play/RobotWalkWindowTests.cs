@@ -8,7 +8,7 @@ namespace IronTide.Desktop.Tests.Play;
 /// <summary>
 /// Level 1 in the real window, walked with the keyboard: the robot starts on the quay facing the
 /// sea, so walking forward brings the quay's edge towards the camera, down the screen, while the
-/// follow camera keeps the robot where it was.
+/// follow camera keeps the robot where it frames it, low and left of the centre.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RobotWalkWindowTests : IDisposable
@@ -20,7 +20,7 @@ public sealed class RobotWalkWindowTests : IDisposable
     static readonly UiRect Seconds = FlowLayout.Rect("GamePlay", "HUD/Clock/Seconds");
 
     /// <summary>The robot's back, between its shoulders, and its dark blue there as the window shows it lit.</summary>
-    static readonly UiRect RobotBack = new(595f, 310f, 90f, 100f);
+    static readonly UiRect RobotBack = new(435f, 488f, 55f, 50f);
     static readonly Rgba[] RobotBlue = [new(14, 23, 41), new(22, 36, 63)];
 
     readonly string dataDirectory = Directory.CreateTempSubdirectory("irontide-walk-").FullName;
@@ -41,7 +41,7 @@ public sealed class RobotWalkWindowTests : IDisposable
         int edge = QuayEdgeRow(still) ?? 0;
         GameWindowDriver.Require(edge > 300 && edge < 600, $"the quay's edge should be in view ahead of the robot (row {edge})", still);
         GameWindowDriver.Require(QuayEdgeRow(tick) == edge, $"the quay's edge moved from row {QuayEdgeRow(tick)} to {edge} with no key held", still);
-        GameWindowDriver.Require(RobotShown(still), "the robot is not in the middle of the screen", still);
+        GameWindowDriver.Require(RobotShown(still), "the robot is not where the camera frames it", still);
 
         PngImage walked;
         Xdotool.KeyDown("w");
@@ -53,7 +53,7 @@ public sealed class RobotWalkWindowTests : IDisposable
         {
             Xdotool.KeyUp("w");
         }
-        GameWindowDriver.Require(RobotShown(walked), "the camera did not keep the robot in the middle while it walked", walked);
+        GameWindowDriver.Require(RobotShown(walked), "the camera did not keep the robot in its place while it walked", walked);
     }
 
     /// <summary>
@@ -66,7 +66,7 @@ public sealed class RobotWalkWindowTests : IDisposable
         var rows = new List<int>();
         for (int x = 280; x < 1260; x += 20)
         {
-            if (x > 510 && x < 790) continue;
+            if (x > 360 && x < 600) continue;
             for (int y = 710; y > 250; y--)
             {
                 var (r, _, b) = shot[x, y];

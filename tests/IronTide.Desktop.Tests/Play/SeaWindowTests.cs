@@ -15,11 +15,11 @@ public sealed class SeaWindowTests : IDisposable
 
     static readonly UiRect Continue = FlowLayout.Rect("GamePlay", "StoryScreen/Card/Continue");
 
-    /// <summary>Open sea left of the story card, below the horizon haze and above the quay.</summary>
-    static readonly UiRect SeaBesideTheCard = new(0f, 250f, 220f, 130f);
+    /// <summary>Open sea left of the story card, below the piers and the horizon haze, above the HUD's joystick.</summary>
+    static readonly UiRect SeaBesideTheCard = new(0f, 412f, 220f, 45f);
 
-    /// <summary>The quay's paving below the sea, left of the card and clear of the HUD's joystick.</summary>
-    static readonly UiRect Quay = new(0f, 405f, 220f, 40f);
+    /// <summary>The quay's paving below the sea, left of the HUD's joystick.</summary>
+    static readonly UiRect Quay = new(0f, 525f, 50f, 60f);
 
     readonly string dataDirectory = Directory.CreateTempSubdirectory("irontide-sea-").FullName;
 
