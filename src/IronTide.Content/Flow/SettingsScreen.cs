@@ -38,6 +38,12 @@ public sealed class SettingsScreen : Component
         view.Heading(kit, card, "CONTROLS", new Vector2(left, controls));
         view.Row(kit, card, "Look sensitivity", PlayerSettings.LookSensitivity, new Vector2(left, controls + 40f));
         view.Row(kit, card, "Invert look", PlayerSettings.InvertLook, new Vector2(left, controls + 40f + RowStep));
+        if (kit.Scene.Host.Services.Rebinding is { } rebinding)
+        {
+            var controlsScreen = ControlsScreen.Build(kit, rebinding);
+            kit.Button(card, "Controls", "CHANGE CONTROLS", new Vector2(left, controls + 40f + 2f * RowStep), RowSize,
+                () => controlsScreen.SetActive(true), ScreenStyle.Primary, UiAlignment.Top);
+        }
 
         view.Heading(kit, card, "DISPLAY", new Vector2(right, top));
         view.Row(kit, card, "Window", PlayerSettings.Fullscreen, new Vector2(right, top + 40f));
@@ -47,9 +53,13 @@ public sealed class SettingsScreen : Component
         view.Row(kit, card, "Render scale", PlayerSettings.RenderScale, new Vector2(right, top + 40f + 4f * RowStep));
         view.Row(kit, card, "FPS counter", PlayerSettings.ShowFps, new Vector2(right, top + 40f + 5f * RowStep));
 
-        kit.Button(card, "Reset", "RESET TO DEFAULTS", new Vector2(-160f, -30f), new Vector2(300f, 60f), settings.ResetToDefaults,
-            anchor: UiAlignment.Bottom);
-        var back = kit.Button(card, "Back", "BACK", new Vector2(160f, -30f), new Vector2(240f, 60f), () => screen.SetActive(false),
+        var services = kit.Scene.Host.Services;
+        kit.Button(card, "Reset", "RESET TO DEFAULTS", new Vector2(-200f, -30f), new Vector2(380f, 60f), () =>
+        {
+            settings.ResetToDefaults();
+            services.Rebinding?.ResetToDefaults();
+        }, anchor: UiAlignment.Bottom);
+        var back = kit.Button(card, "Back", "BACK", new Vector2(200f, -30f), new Vector2(240f, 60f), () => screen.SetActive(false),
             ScreenStyle.Primary, UiAlignment.Bottom);
         ScreenKit.BackButton(screen, back);
         return screen;

@@ -47,6 +47,9 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
 
     public InputBindings Bindings { get; }
 
+    /// <summary>The controls screen's rebinding: while it listens, the next press goes to it and nowhere else.</summary>
+    public DesktopRebinding? Rebinding { get; init; }
+
     /// <summary>Whether a key, mouse button or gamepad button went down in the last sampled frame.</summary>
     public bool PlayerActed { get; private set; }
 
@@ -59,6 +62,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         mouse.Sample(Raylib.IsWindowFocused() && (host.CursorLocked || InWindow(Raylib.GetMousePosition())));
         PlayerActed = keysPressed.Count > 0 || mouse.Pressed(MouseButton.Left) || mouse.Pressed(MouseButton.Right) ||
                       mouse.Pressed(MouseButton.Middle) || gamepad.AnyPressed;
+        if (Rebinding != null && Rebinding.Poll(keysPressed, mouse, gamepad)) return;
         if (PlayerActed) input.TapButton(VirtualInput.AnyButton);
         // A window that loses the focus or is minimised pauses a running game, as if the player had
         // pressed Esc; the pause screen then waits for the player to resume.

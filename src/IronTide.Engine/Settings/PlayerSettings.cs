@@ -79,6 +79,11 @@ public sealed class PlayerSettings
         Set(setting, value >= setting.Max ? setting.Min : setting.Stepped(value, 1));
     }
 
+    /// <summary>A stored value outside the settings list (a rebound control); 0 when none is stored.</summary>
+    public int Stored(string key) => store.GetInt(key, 0);
+
+    public void Store(string key, int value) => store.SetInt(key, value);
+
     /// <summary>Puts every setting back to its default.</summary>
     public void ResetToDefaults()
     {
