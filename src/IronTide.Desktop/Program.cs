@@ -116,7 +116,8 @@ public static class Program
         var bot = options.Autoplay ? AddBot(host) : null;
         Record(host, recorder);
         int exit = 0;
-        if (bot != null) exit = AutoplayRun.Run(host, bot, options.Frames, ConsoleGameLog.Print);
+        if (bot != null && options.Level == null) exit = AutoplayRun.RunCampaign(host, bot, options.Frames, ConsoleGameLog.Print);
+        else if (bot != null) exit = AutoplayRun.Run(host, bot, options.Frames, ConsoleGameLog.Print);
         else HeadlessRunner.Run(host, options.Frames);
         return SaveRecording(host, options, recorder) ?? exit;
     }

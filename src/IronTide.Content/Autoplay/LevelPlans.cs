@@ -18,6 +18,7 @@ public static class LevelPlans
         [9] = () => new SiteRaidPlan(),
         [10] = () => new DragonLevelPlan(),
         [11] = () => new ConvoyPlan(),
+        [12] = () => new FinalStrikePlan(),
     };
 
     /// <summary>The numbers of the levels that have a plan, in order.</summary>

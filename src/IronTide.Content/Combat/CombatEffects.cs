@@ -15,18 +15,22 @@ namespace IronTide.Content.Combat;
 public static class CombatEffects
 {
     /// <summary>A missile's or a car's explosion: flash, fireball sparks, falling debris and rising smoke.</summary>
-    public static Template Explosion() => new("Explosion", s =>
+    public static Template Explosion() => Explosion(1f);
+
+    /// <summary>An explosion <paramref name="scale"/> times the size of a missile's, with as many more particles.</summary>
+    public static Template Explosion(float scale) => new("Explosion", s =>
     {
         var root = s.Create("Explosion");
         root.Add(new AudioSource { Clip = SoundBank.Shared.Get(SoundId.Explosion), PlayOnEnable = true });
-        Flash(s, root, 4.5f, CombatPalette.Flash);
-        Flash(s, root, 3f, CombatPalette.Fire);
-        Burst(s, root, "Fire", 14, speed: 7f, spread: 160f, lifetime: 0.45f, size: (1.1f, 0.2f), CombatPalette.Fire,
-            new Rgba(255, 90, 30, 0), gravity: -0.2f);
-        Burst(s, root, "Debris", 16, speed: 11f, spread: 70f, lifetime: 1.3f, size: (0.35f, 0.25f), CombatPalette.Debris,
-            CombatPalette.Debris, gravity: 1.6f);
-        Burst(s, root, "Smoke", 9, speed: 2.2f, spread: 50f, lifetime: 1.7f, size: (0.9f, 3.2f), CombatPalette.Smoke,
-            new Rgba(90, 90, 94, 0), gravity: -0.12f);
+        int more = (int)MathF.Ceiling(scale);
+        Flash(s, root, 4.5f * scale, CombatPalette.Flash);
+        Flash(s, root, 3f * scale, CombatPalette.Fire);
+        Burst(s, root, "Fire", 14 * more, speed: 7f * scale, spread: 160f, lifetime: 0.45f + 0.1f * (scale - 1f),
+            size: (1.1f * scale, 0.2f * scale), CombatPalette.Fire, new Rgba(255, 90, 30, 0), gravity: -0.2f);
+        Burst(s, root, "Debris", 16 * more, speed: 11f * MathF.Sqrt(scale), spread: 70f, lifetime: 1.3f * MathF.Sqrt(scale),
+            size: (0.35f * scale, 0.25f * scale), CombatPalette.Debris, CombatPalette.Debris, gravity: 1.6f);
+        Burst(s, root, "Smoke", 9 * more, speed: 2.2f * scale, spread: 50f, lifetime: 1.7f * MathF.Sqrt(scale),
+            size: (0.9f * scale, 3.2f * scale), CombatPalette.Smoke, new Rgba(90, 90, 94, 0), gravity: -0.12f);
         return root;
     });
 

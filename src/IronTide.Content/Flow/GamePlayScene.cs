@@ -57,6 +57,7 @@ public static class GamePlayScene
         CityCivilians.Populate(scene, sounds);
         FuelDepotLevel.Populate(scene, groups[FuelDepotLevel.LevelIndex], robot, sounds);
         ConvoyLevel.Populate(scene, groups[10], player, sounds);
+        FinalStrikeLevel.Populate(scene, groups[FinalStrikeLevel.LevelIndex], robot, sounds);
         yield return 0.6f;
 
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
@@ -89,6 +90,7 @@ public static class GamePlayScene
         ui.TimesUpScreen = screens.TimesUp;
         ui.RewardedScreen = screens.Revive;
         ui.nextButton = screens.NextButton;
+        ui.campaignComplete = screens.CampaignComplete;
         ui.totalCash = screens.CompleteCash;
         ui.gameWin = sounds.Get(SoundId.WinJingle);
         ui.gameLose = sounds.Get(SoundId.LoseJingle);

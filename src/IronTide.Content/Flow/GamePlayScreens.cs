@@ -11,6 +11,9 @@ public sealed class GamePlayScreens
     static readonly Vector2 WideButton = new(300f, 70f);
     static readonly Vector2 SmallButton = new(220f, 66f);
 
+    /// <summary>The line the level-complete screen adds once the last level is won.</summary>
+    public const string CampaignCompleteText = "CAMPAIGN COMPLETE: Port Ferrum is safe";
+
     GamePlayScreens() { }
 
     public required SceneObject Pause { get; init; }
@@ -19,6 +22,7 @@ public sealed class GamePlayScreens
     public required SceneObject Fail { get; init; }
     public required SceneObject Complete { get; init; }
     public required SceneObject NextButton { get; init; }
+    public required SceneObject CampaignComplete { get; init; }
     public required UiText CompleteCash { get; init; }
     public required UiText Reward { get; init; }
 
@@ -52,7 +56,7 @@ public sealed class GamePlayScreens
         ui.failReasonText = kit.Text(failCard, "Reason", "", ScreenStyle.BodySize, UiAlignment.Top, new Vector2(0f, 110f),
             new Vector2(500f, 60f), color: ScreenStyle.Muted);
 
-        var complete = Screen(kit, "GameCompeletScreen", "LEVEL COMPLETE", new Vector2(780f, 400f), out var completeCard,
+        var complete = Screen(kit, "GameCompeletScreen", "LEVEL COMPLETE", new Vector2(780f, 450f), out var completeCard,
             ScreenStyle.Good);
         kit.Text(completeCard, "RewardLabel", "Reward", ScreenStyle.BodySize, UiAlignment.Top, new Vector2(-120f, 110f),
             new Vector2(200f, 40f), UiAlignment.Left, ScreenStyle.Muted);
@@ -68,6 +72,9 @@ public sealed class GamePlayScreens
             anchor: UiAlignment.Bottom);
         kit.Button(completeCard, "Menu", "MENU", new Vector2(240f, -36f), SmallButton, () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet,
             UiAlignment.Bottom);
+        var campaign = kit.Text(completeCard, "CampaignComplete", CampaignCompleteText, ScreenStyle.BodySize, UiAlignment.Top,
+            new Vector2(0f, 268f), new Vector2(740f, 48f), color: ScreenStyle.Good).SceneObject;
+        campaign.SetActive(false);
         complete.Add(new LevelReward { uiScript = ui, rewardText = reward });
         MainMenuScene.SaveNoticeText(kit, completeCard, UiAlignment.Top, new Vector2(0f, 212f), new Vector2(740f, 60f));
 
@@ -79,6 +86,7 @@ public sealed class GamePlayScreens
             Fail = fail,
             Complete = complete,
             NextButton = next.SceneObject,
+            CampaignComplete = campaign,
             CompleteCash = cash,
             Reward = reward,
         };

@@ -30,7 +30,7 @@ public static class LevelMarkers
         Row(Many("Convoy Car", Positions(m.ConvoyParking, 0, 8)), Many("Soldier", Take(m.SoldierPostsDocks, 0, 4)),
             One("Gun Stand 3", m.GunStandPads[2])),
         Row(One("Detonator Pad", m.DetonatorPad), Many("Soldier", Take(m.SoldierPostsBase, 0, 8)),
-            Many("Shark", LoopStarts(m.SharkLoops, 0, 2)), One("Dragon", m.DragonLoopsDowntown[2][0])),
+            Many("Shark", new[] { m.SharkLoops[3][0], m.SharkLoops[0][0] }), One("Dragon", m.DragonLoopBase[0])),
     };
 
     static (string, Vector3)[] Row(params (string, Vector3)[][] groups)

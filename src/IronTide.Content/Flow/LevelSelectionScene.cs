@@ -72,5 +72,19 @@ public static class LevelSelectionScene
         });
         kit.Text(badge, "Text", "LOCKED", ScreenStyle.SmallSize, UiAlignment.Stretch, Vector2.Zero, Vector2.Zero, color: ScreenStyle.Muted);
         o.Add(new LevelLockBadge { button = button, badge = badge });
+
+        var won = kit.Scene.Create("Won", o);
+        won.Add(new UiImage
+        {
+            Anchor = UiAlignment.Top,
+            Position = new Vector2(0f, 8f),
+            Size = new Vector2(110f, 28f),
+            Color = new Rgba(40, 110, 60, 235),
+            CornerRadius = 8f,
+            BlocksPointer = false,
+        });
+        kit.Text(won, "Text", "WON", ScreenStyle.SmallSize, UiAlignment.Stretch, Vector2.Zero, Vector2.Zero);
+        won.SetActive(false);
+        o.Add(new LevelWonMark { levelIndex = index, mark = won });
     }
 }

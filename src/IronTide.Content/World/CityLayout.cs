@@ -59,6 +59,8 @@ public sealed class CityLayout
             LoopShapes.Ellipse(180f, 100f, 50f, 30f, 34f, 10),
         };
 
+        DragonLoopBase = LoopShapes.Ellipse(-178f, 158f, 42f, 56f, 34f, 10);
+
         // Clear of the harbour road and of the inner ring's crossing at z = -16.
         float[] mainStreetZ = { -58f, -50f, -42f, -34f, -27f, -4f, 5f, 14f, 23f, 31f };
         var mainStreet = new Vector3[mainStreetZ.Length];
@@ -157,6 +159,9 @@ public sealed class CityLayout
 
     /// <summary>Dragon loops 25 to 40 units up over the docks (the first above the cranes).</summary>
     public IReadOnlyList<Vector3[]> DragonLoopsDocks { get; }
+
+    /// <summary>The loop a dragon flies over the military base, above its towers and the reactor's stack.</summary>
+    public Vector3[] DragonLoopBase { get; }
 
     /// <summary>Soldier posts along Main Street (x = 0), south to north.</summary>
     public IReadOnlyList<Vector3> SoldierPostsDowntown { get; }

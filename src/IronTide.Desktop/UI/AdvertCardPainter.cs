@@ -13,8 +13,10 @@ public static class AdvertCardPainter
 {
     public static readonly UiRect Card = new(240f, 130f, 800f, 460f);
 
-    /// <summary>The close button of an interstitial, in reference units.</summary>
-    public static readonly UiRect CloseButton = new(Card.Right - 180f, Card.Bottom - 76f, 156f, 52f);
+    /// <summary>The close button of an interstitial, in reference units: centred where the countdown stood.</summary>
+    public static readonly UiRect CloseButton = new(Card.X + (Card.Width - 156f) * 0.5f, Card.Bottom - 76f, 156f, 52f);
+
+    const float StatusSize = 24f, Bubble = 52f, Gap = 12f;
 
     static readonly string[] Countdown = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 
@@ -34,17 +36,8 @@ public static class AdvertCardPainter
             22f, UiAlignment.Center, new Rgba(210, 225, 240));
 
         int seconds = Math.Clamp((int)MathF.Ceiling(card.Remaining), 0, Countdown.Length - 1);
-        var status = new UiRect(Card.X + 32f, Card.Bottom - 76f, 420f, 52f);
-        if (card.Rewarded)
-        {
-            TextPainter.Label(canvas, "Your reward arrives in", status, 24f, UiAlignment.Left, Rgba.White);
-            Seconds(canvas, seconds, status);
-        }
-        else if (!card.Closable)
-        {
-            TextPainter.Label(canvas, "You can close this in", status, 24f, UiAlignment.Left, Rgba.White);
-            Seconds(canvas, seconds, status);
-        }
+        if (card.Rewarded) Status(canvas, "Your reward arrives in", seconds);
+        else if (!card.Closable) Status(canvas, "You can close this in", seconds);
         else
         {
             var color = closeHovered ? new Rgba(255, 170, 80) : new Rgba(240, 140, 40);
@@ -54,9 +47,13 @@ public static class AdvertCardPainter
         canvas.End();
     }
 
-    static void Seconds(UiCanvas canvas, int seconds, UiRect status)
+    /// <summary>The countdown's text with its seconds bubble right after it, the pair centred on the close button's spot.</summary>
+    static void Status(UiCanvas canvas, string text, int seconds)
     {
-        var circle = new UiRect(status.Right - 4f, status.Y, 52f, 52f);
+        float w = canvas.MeasureWidth(canvas.Utf8(text), 0, StatusSize);
+        float x = Card.X + (Card.Width - (w + Gap + Bubble)) * 0.5f, y = CloseButton.Y;
+        TextPainter.Label(canvas, text, new UiRect(x, y, w, Bubble), StatusSize, UiAlignment.Left, Rgba.White);
+        var circle = new UiRect(x + w + Gap, y, Bubble, Bubble);
         canvas.Shape(circle, UiShape.Circle, 0f, new Rgba(240, 140, 40));
         TextPainter.Label(canvas, Countdown[seconds], circle, 28f, UiAlignment.Center, Rgba.White);
     }

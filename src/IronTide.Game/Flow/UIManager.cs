@@ -27,6 +27,9 @@ public sealed class UIManager : Component
     public SceneObject? TimesUpScreen;
     public SceneObject? RewardedScreen;
     public SceneObject? nextButton;
+
+    /// <summary>Shown on the level-complete screen once the last level is won: the campaign is complete.</summary>
+    public SceneObject? campaignComplete;
     public UiText? totalCash;
     public AudioClip? gameWin;
     public AudioClip? gameLose;
@@ -217,7 +220,11 @@ public sealed class UIManager : Component
         SetTrackMuted(true);
         myAudio?.PlayOneShot(gameWin);
         int level = LevelSelection.currentLevel;
-        if (level == LastLevel) nextButton?.SetActive(false);
+        if (level == LastLevel)
+        {
+            nextButton?.SetActive(false);
+            campaignComplete?.SetActive(true);
+        }
         var store = Host.Services.Store;
         if (level == store.GetInt(ProgressKeys.LockedLevels, 0))
             store.SetInt(ProgressKeys.LockedLevels, store.GetInt(ProgressKeys.LockedLevels, 0) + 1);

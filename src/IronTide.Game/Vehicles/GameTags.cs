@@ -33,6 +33,9 @@ public static class GameTags
     /// <summary>Destructible props such as fuel barrels (<see cref="CarHealth"/>).</summary>
     public const string Barrels = "barrels";
 
+    /// <summary>The detonator pad of the final blast (<see cref="DetonatorPad"/>).</summary>
+    public const string Detonator = "detonator";
+
     /// <summary>Gun stands.</summary>
     public const string Gun = "gun";
 

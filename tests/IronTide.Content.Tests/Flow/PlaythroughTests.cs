@@ -124,22 +124,52 @@ public class PlaythroughTests
     }
 
     [Fact]
-    public void WinningTheLastLevel_HidesNext_AndNextLevelElsewhereMovesOn()
+    public void WinningTheLastLevel_HidesNext_SaysTheCampaignIsComplete_AndOffersTheMenu()
     {
-        var last = new FlowGame(level: 12);
+        var store = new MemoryProgressStore();
+        store.SetInt(ProgressKeys.LockedLevels, 11);
+        var last = new FlowGame(store, level: 12);
         last.Step();
+        Assert.False(last.Find("GameCompeletScreen/Card/CampaignComplete").ActiveSelf);
         last.Find<UIManager>("GameFlow").GameClick(ScreenCodes.LevelComplete);
         Assert.False(last.Find("GameCompeletScreen/Card/NextButton").ActiveSelf);
+        Assert.True(last.Find("GameCompeletScreen/Card/CampaignComplete").ActiveInHierarchy);
+        Assert.Equal(ProgressKeys.AllLevelsWon, store.GetInt(ProgressKeys.LockedLevels));
+        last.Click("GameCompeletScreen/Card/Menu");
+        last.Step(3);
+        Assert.Equal("MainMenu", last.Scene.Name);
+    }
 
+    [Fact]
+    public void WinningAnotherLevel_KeepsNext_AndNextLevelMovesOn()
+    {
         var game = new FlowGame(level: 3);
         game.Step();
         game.Find<UIManager>("GameFlow").GameClick(ScreenCodes.LevelComplete);
         Assert.True(game.Find("GameCompeletScreen/Card/NextButton").ActiveSelf);
+        Assert.False(game.Find("GameCompeletScreen/Card/CampaignComplete").ActiveSelf);
         game.Click("GameCompeletScreen/Card/NextButton");
         game.Step();
         Assert.Equal(3, LevelSelection.currentLevel);
         Assert.Equal("4", game.TextOf("HUD/LevelNumber"));
         Assert.Equal("Level 4 Start", game.Analytics.Events[^1].Text);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(ProgressKeys.AllLevelsWon)]
+    public void LevelSelect_MarksEveryLevelWonAtLeastOnce(int lockedLevels)
+    {
+        var store = new MemoryProgressStore();
+        store.SetInt(ProgressKeys.LockedLevels, lockedLevels);
+        var game = new FlowGame(store, scene: Content.Flow.LevelSelectionScene.Name);
+        game.Step();
+        for (int i = 0; i < 12; i++)
+        {
+            Assert.Equal(i < lockedLevels, game.Find("Locks/Level " + (i + 1) + "/Won").ActiveSelf);
+            Assert.Equal(i <= lockedLevels, game.Find<UiButton>("Locks/Level " + (i + 1)).Interactable);
+        }
     }
 
     [Fact]

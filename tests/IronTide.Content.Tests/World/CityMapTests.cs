@@ -161,17 +161,25 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void DragonLoops_Fly25To40UnitsUp_OverTheirDistrict_ClearOfBuildingsAndCranes(bool docks)
+    [InlineData("downtown")]
+    [InlineData("docks")]
+    [InlineData("base")]
+    public void DragonLoops_Fly25To40UnitsUp_OverTheirDistrict_ClearOfBuildingsAndCranes(string district)
     {
-        var loops = docks ? CityFixture.Layout.DragonLoopsDocks : CityFixture.Layout.DragonLoopsDowntown;
-        Assert.True(loops.Count >= 3);
+        var l = CityFixture.Layout;
+        var loops = district switch
+        {
+            "docks" => l.DragonLoopsDocks,
+            "base" => new[] { l.DragonLoopBase },
+            _ => l.DragonLoopsDowntown,
+        };
+        if (district != "base") Assert.True(loops.Count >= 3);
         foreach (var loop in loops)
             foreach (var p in CityFixture.AlongLoop(loop, 1f))
             {
                 Assert.InRange(p.Y, 25f, 40f);
-                if (docks) Assert.True(p.X > CityGrid.DowntownEast, $"{p} is not over the docks");
+                if (district == "docks") Assert.True(p.X > CityGrid.DowntownEast, $"{p} is not over the docks");
+                else if (district == "base") Assert.True(CityGrid.Base.Contains(p.X, p.Z), $"{p} is not over the base");
                 else Assert.InRange(p.X, CityGrid.DowntownWest - 0.5f, CityGrid.DowntownEast + 0.5f);
                 var solid = CityFixture.BlockingSolid(p, 5f);
                 Assert.True(solid == null, $"dragon path at {p} runs into {solid}");

@@ -1,3 +1,7 @@
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Storage;
+using IronTide.Game.Flow;
+
 namespace IronTide.Desktop.Tests.Cli;
 
 /// <summary>The built game's exit codes and messages, run as a child process.</summary>
@@ -89,10 +93,10 @@ public class ExitCodeTests
         Assert.Equal("", r.StandardError);
     }
 
-    /// <summary>Level 1 has a plan the bot wins with; level 12 has none yet, so its clock runs out.</summary>
+    /// <summary>The first and the last level, both won by the bot's plans.</summary>
     [Theory]
     [InlineData(1, 0, "won")]
-    [InlineData(12, 3, "lost")]
+    [InlineData(12, 0, "won")]
     public void HeadlessAutoplay_EndsAtTheResult_WithItsExitCode_AndOneLine(int level, int exitCode, string result)
     {
         var data = Directory.CreateTempSubdirectory("irontide-autoplay-").FullName;
@@ -103,6 +107,25 @@ public class ExitCodeTests
         Assert.Matches($@"^Level {level} {result} in \d+\.\d s of game time \(\d+ frames\)$", lines[^1]);
         string log = File.ReadAllText(Path.Combine(data, "analytics.jsonl"));
         Assert.Equal(result == "won", log.Contains($"\"Level {level} Won\""));
+    }
+
+    /// <summary>Without --level the bot plays on from the stored progress: here only the last level is left.</summary>
+    [Fact]
+    public void HeadlessAutoplay_WithoutALevel_PlaysTheCampaignOnFromTheProgress_OneLinePerLevel()
+    {
+        var data = Directory.CreateTempSubdirectory("irontide-campaign-").FullName;
+        var store = new FileProgressStore(new DataDirectory(data), new MemoryGameLog());
+        store.SetInt(ProgressKeys.LockedLevels, 11);
+        store.SetInt(ProgressKeys.Cash, 500);
+        var r = GameProcess.Run(["--headless", "--autoplay", "--data-dir", data], NoDisplay);
+
+        Assert.True(r.ExitCode == 0, r.ToString());
+        var lines = r.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var level = Assert.Single(lines, l => l.StartsWith("Level ", StringComparison.Ordinal));
+        var cash = System.Text.RegularExpressions.Regex.Match(level, @"^Level 12 won in \d+\.\d s of game time \(\d+ frames\), cash (\d+)$");
+        Assert.True(cash.Success, level);
+        Assert.True(int.Parse(cash.Groups[1].Value) >= 10500, level);
+        Assert.Equal($"Campaign complete with {cash.Groups[1].Value} cash", lines[^1]);
     }
 
     [Fact]

@@ -67,7 +67,8 @@ public sealed class SoakWindowTests(ITestOutputHelper output) : IDisposable
             if (!game.HasExited) continue;
             var result = game.WaitForExit(10);
             Assert.True(result.ExitCode == 0, $"seed {seed}: {result}\n{CrashReports()}");
-            Assert.DoesNotContain("error", result.StandardError, StringComparison.OrdinalIgnoreCase);
+            // Errors, not warnings: a link clicked with no browser on the path is a warning whose reason may say "error".
+            Assert.DoesNotContain(result.StandardError.Split('\n'), line => line.StartsWith("error:", StringComparison.Ordinal));
         }
 
         Assert.True(CrashReports().Length == 0, CrashReports());
