@@ -1,6 +1,7 @@
 using IronTide.Engine.Audio;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Services;
+using IronTide.Engine.Settings;
 using IronTide.Engine.Storage;
 using IronTide.Game.Flow;
 
@@ -11,5 +12,9 @@ public static class DesktopServices
 {
     public static GameServices Create(DataDirectory folder, IAudioBackend audio, IGameLog log) =>
         new(new FileProgressStore(folder, log, ProgressKeys.Ranges), audio, new LocalAdvertising(),
-            new JsonLinesAnalytics(folder, log), new SystemUrlOpener(log), log);
+            new JsonLinesAnalytics(folder, log), new SystemUrlOpener(log), log)
+        {
+            PlayerSettings = new PlayerSettings(new FileProgressStore(folder, log, static () => DateTime.Now, PlayerSettings.Ranges,
+                PlayerSettings.FileName, "Settings")),
+        };
 }

@@ -28,6 +28,12 @@ public sealed class GameWindow : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
+    /// <summary>Draws the frame rate in the top corner.</summary>
+    public bool ShowFps { get; set; }
+
+    /// <summary>The player's settings applied to this window; null runs with the command line's alone.</summary>
+    public WindowSettings? Settings { get; set; }
+
     /// <summary>The 3D view's resolution against the window's; the HUD is always drawn at full resolution.</summary>
     public RenderScale Scale { get; set; }
 
@@ -70,7 +76,8 @@ public sealed class GameWindow : IDisposable
         long frame = 0;
         while (true)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Settings != null) Settings.Update();
+            else if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             if (replay != null)
             {
@@ -91,6 +98,7 @@ public sealed class GameWindow : IDisposable
             else Raylib.ClearBackground(Color.Black);
             overlay.AutoplayBadge = autoplay is { Active: true };
             overlay.Draw(host, host.Screen);
+            if (ShowFps) Raylib.DrawFPS(width - 100, 8);
             if (last && screenshotPath != null)
             {
                 var problem = ScreenCapture.Save(screenshotPath);

@@ -128,10 +128,17 @@ public static class Program
         try
         {
             var host = CreateHost(options, folder, audio, log);
+            var bindings = InputBindings.Default();
+            var rebinding = new DesktopRebinding(bindings, host.Services.PlayerSettings);
+            host.Services.Rebinding = rebinding;
             var recorder = Recorder(host, options);
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);
-            using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(X11RawPresses.TryOpen()));
+            using var settings = new WindowSettings(host.Services.PlayerSettings, window, (audio as RaylibAudioBackend)?.Mixer,
+                keepWindow: options.Fullscreen || options.Width != LaunchOptions.DefaultWidth || options.Height != LaunchOptions.DefaultHeight,
+                keepScale: options.AutoRenderScale || options.RenderScalePercent != 100);
+            window.Settings = settings;
+            using var input = new DesktopInputSource(host, bindings, new MouseButtons(X11RawPresses.TryOpen())) { Rebinding = rebinding };
             AutoplayBot? bot = null;
             if (options.Autoplay)
             {

@@ -36,8 +36,9 @@ public static class ConsentScene
             ScreenStyle.Quiet);
         kit.Button(card, "Terms", "Terms of use", new Vector2(170f, 60f), new Vector2(280f, 52f), consent.openTermPolicy,
             ScreenStyle.Quiet);
-        kit.Button(card, "Yes", "YES", new Vector2(-130f, -40f), new Vector2(220f, 70f), consent.Yes, ScreenStyle.Primary,
+        var yes = kit.Button(card, "Yes", "YES", new Vector2(-130f, -40f), new Vector2(220f, 70f), consent.Yes, ScreenStyle.Primary,
             UiAlignment.Bottom);
+        ScreenKit.FocusFirst(dialog, yes);
         kit.Button(card, "No", "NO", new Vector2(130f, -40f), new Vector2(220f, 70f), consent.No, ScreenStyle.Steel,
             UiAlignment.Bottom);
         root.Add(consent);

@@ -67,8 +67,10 @@ public static class GamePlayScene
 
         var briefing = BriefingScreens.Build(kit, ui, briefingLogic, level, levelIndex);
         InventoryHandler? shop = null;
-        var screens = GamePlayScreens.Build(kit, ui, () => shop?.ShowOwnedGuns());
+        SceneObject? settings = null;
+        var screens = GamePlayScreens.Build(kit, ui, () => settings?.SetActive(true), () => shop?.ShowOwnedGuns());
         shop = GunShop.Build(kit, robot, groups, levelIndex);
+        settings = SettingsScreen.Build(kit, scene.Host.Services.PlayerSettings);
         shop.hudCash = hud.Cash;
         yield return 0.85f;
 

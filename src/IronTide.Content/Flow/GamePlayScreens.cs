@@ -29,14 +29,18 @@ public sealed class GamePlayScreens
     /// <param name="kit">Builds the widgets in the screens' style.</param>
     /// <param name="ui">The screen manager the buttons call.</param>
     /// <param name="openGuns">The pause screen's GUNS button: the shop, to choose among the guns owned.</param>
-    public static GamePlayScreens Build(ScreenKit kit, UIManager ui, Action? openGuns = null)
+    /// <param name="openSettings">The pause screen's SETTINGS button: the settings screen, over the pause screen.</param>
+    public static GamePlayScreens Build(ScreenKit kit, UIManager ui, Action openSettings, Action? openGuns = null)
     {
-        var pause = Screen(kit, "PauseScreen", "PAUSED", new Vector2(520f, openGuns == null ? 420f : 506f), out var pauseCard);
-        kit.Button(pauseCard, "Resume", "RESUME", new Vector2(0f, 110f), WideButton, () => ui.GameClick(ScreenCodes.Resume), ScreenStyle.Primary,
+        float row = openGuns == null ? 282f : 368f;
+        var pause = Screen(kit, "PauseScreen", "PAUSED", new Vector2(520f, row + 224f), out var pauseCard);
+        var resume = kit.Button(pauseCard, "Resume", "RESUME", new Vector2(0f, 110f), WideButton, () => ui.GameClick(ScreenCodes.Resume), ScreenStyle.Primary,
             UiAlignment.Top, "Esc", "Pause");
         kit.Button(pauseCard, "Restart", "RESTART", new Vector2(0f, 196f), WideButton, () => ui.GameClick(ScreenCodes.Restart), anchor: UiAlignment.Top);
+        ScreenKit.BackButton(pause, resume);
         if (openGuns != null) kit.Button(pauseCard, "Guns", "GUNS", new Vector2(0f, 282f), WideButton, openGuns, anchor: UiAlignment.Top);
-        kit.Button(pauseCard, "Menu", "MAIN MENU", new Vector2(0f, openGuns == null ? 282f : 368f), WideButton,
+        kit.Button(pauseCard, "Settings", "SETTINGS", new Vector2(0f, row), WideButton, openSettings, anchor: UiAlignment.Top);
+        kit.Button(pauseCard, "Menu", "MAIN MENU", new Vector2(0f, row + 86f), WideButton,
             () => ui.GameClick(ScreenCodes.MainMenu), ScreenStyle.Quiet, UiAlignment.Top);
 
         var revive = Screen(kit, "RewardedScreen", "ROBOT CRITICAL", new Vector2(700f, 360f), out var reviveCard);
@@ -44,8 +48,9 @@ public sealed class GamePlayScreens
             UiAlignment.Top, new Vector2(0f, 100f), new Vector2(620f, 90f), color: ScreenStyle.Muted);
         kit.Button(reviveCard, "Watch", "WATCH VIDEO", new Vector2(-150f, -36f), new Vector2(280f, 70f), ui.PlayRewardedVideo,
             ScreenStyle.Primary, UiAlignment.Bottom);
-        kit.Button(reviveCard, "Decline", "NO THANKS", new Vector2(150f, -36f), new Vector2(240f, 70f), () => ui.Close(revive),
+        var decline = kit.Button(reviveCard, "Decline", "NO THANKS", new Vector2(150f, -36f), new Vector2(240f, 70f), () => ui.Close(revive),
             ScreenStyle.Quiet, UiAlignment.Bottom);
+        ScreenKit.BackButton(revive, decline);
 
         var timesUp = Screen(kit, "TimesUpScreen", "TIME'S UP", new Vector2(560f, 300f), out var timesUpCard);
         LeaveButtons(kit, ui, timesUpCard);

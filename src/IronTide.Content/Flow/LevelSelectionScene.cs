@@ -29,10 +29,15 @@ public static class LevelSelectionScene
 
         var locks = scene.Create("Locks");
         locks.Add(new UiElement { Position = new Vector2(0f, 30f), Size = new Vector2(6f * 190f - 20f, 2f * 180f - 30f) });
-        for (int i = 0; i < LevelCatalog.Levels.Count; i++) LevelButton(kit, locks, select, i);
+        for (int i = 0; i < LevelCatalog.Levels.Count; i++)
+        {
+            var level = LevelButton(kit, locks, select, i);
+            if (i == 0) ScreenKit.FocusFirst(backdrop, level);
+        }
 
-        kit.Button(backdrop, "Back", "BACK", new Vector2(40f, -40f), new Vector2(200f, 64f), select.BackClick, ScreenStyle.Quiet,
+        var back = kit.Button(backdrop, "Back", "BACK", new Vector2(40f, -40f), new Vector2(200f, 64f), select.BackClick, ScreenStyle.Quiet,
             UiAlignment.BottomLeft);
+        ScreenKit.BackButton(backdrop, back);
 
         var loading = kit.Overlay("Loading");
         var card = kit.Card(loading, "Card", new Vector2(640f, 220f));
@@ -45,7 +50,7 @@ public static class LevelSelectionScene
         scene.Create("LevelSelection").Add(select);
     }
 
-    static void LevelButton(ScreenKit kit, SceneObject locks, LevelSelection select, int index)
+    static UiButton LevelButton(ScreenKit kit, SceneObject locks, LevelSelection select, int index)
     {
         var level = LevelCatalog.Levels[index];
         var position = new Vector2(index % 6 * 190f, index / 6 * 180f);
@@ -86,5 +91,6 @@ public static class LevelSelectionScene
         kit.Text(won, "Text", "WON", ScreenStyle.SmallSize, UiAlignment.Stretch, Vector2.Zero, Vector2.Zero);
         won.SetActive(false);
         o.Add(new LevelWonMark { levelIndex = index, mark = won });
+        return button;
     }
 }

@@ -34,13 +34,17 @@ public static class MainMenuScene
         var menu = new MainMenu { moreGamesLink = GameLinks.MoreGames(services), rateLink = GameLinks.Rate(services) };
 
         var buttons = scene.Create("Buttons");
-        buttons.Add(new UiElement { Position = new Vector2(0f, 110f), Size = new Vector2(420f, 380f) });
+        buttons.Add(new UiElement { Position = new Vector2(0f, 110f), Size = new Vector2(420f, 400f) });
         var play = kit.Button(buttons, "Play", "PLAY", new Vector2(0f, 0f), new Vector2(420f, 90f), menu.PlayButton,
             ScreenStyle.Primary, UiAlignment.Top);
         play.OnClick.AddListener(() => menu.ButtonClick(0));
-        kit.Button(buttons, "MoreGames", "MORE GAMES", new Vector2(0f, 110f), new Vector2(420f, 66f), () => menu.ButtonClick(1),
+        ScreenKit.FocusFirst(backdrop, play);
+        kit.Button(buttons, "MoreGames", "MORE GAMES", new Vector2(0f, 104f), new Vector2(420f, 60f), () => menu.ButtonClick(1),
             anchor: UiAlignment.Top);
-        kit.Button(buttons, "Rate", "RATE IRONTIDE", new Vector2(0f, 194f), new Vector2(420f, 66f), () => menu.ButtonClick(2),
+        kit.Button(buttons, "Rate", "RATE IRONTIDE", new Vector2(0f, 180f), new Vector2(420f, 60f), () => menu.ButtonClick(2),
+            anchor: UiAlignment.Top);
+        var settings = SettingsScreen.Build(kit, services.PlayerSettings);
+        kit.Button(buttons, "Settings", "SETTINGS", new Vector2(0f, 256f), new Vector2(420f, 60f), () => settings.SetActive(true),
             anchor: UiAlignment.Top);
 
         kit.Button(backdrop, "WatchIntro", "WATCH INTRO", new Vector2(24f, -16f), new Vector2(260f, 56f), menu.WatchIntro,
@@ -52,10 +56,12 @@ public static class MainMenuScene
         kit.Title(card, "QUIT IRONTIDE?");
         kit.Button(card, "Quit", "QUIT", new Vector2(-120f, -40f), new Vector2(200f, 66f), () => scene.Host.QuitRequested = true,
             ScreenStyle.Primary, UiAlignment.Bottom);
-        kit.Button(card, "Stay", "STAY", new Vector2(120f, -40f), new Vector2(200f, 66f), () => exit.SetActive(false),
+        var stay = kit.Button(card, "Stay", "STAY", new Vector2(120f, -40f), new Vector2(200f, 66f), () => exit.SetActive(false),
             anchor: UiAlignment.Bottom);
-        kit.Button(buttons, "Exit", "QUIT", new Vector2(0f, 278f), new Vector2(420f, 66f), () => exit.SetActive(true),
+        ScreenKit.BackButton(exit, stay);
+        var quit = kit.Button(buttons, "Exit", "QUIT", new Vector2(0f, 332f), new Vector2(420f, 60f), () => exit.SetActive(true),
             ScreenStyle.Quiet, UiAlignment.Top);
+        ScreenKit.BackButton(backdrop, quit);
 
         var loading = kit.Overlay("LoadingScreen");
         kit.Text(loading, "Loading", "LOADING...", ScreenStyle.HeadingSize, UiAlignment.Center, Vector2.Zero, new Vector2(600f, 60f));

@@ -26,6 +26,7 @@ public sealed class ScreenKit
         Scene.Environment.DrawWorld = false;
         var o = Scene.Create(name);
         o.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Backdrop });
+        o.Add(new UiFocusScope { WholeScene = true });
         var band = Scene.Create("Horizon", o);
         band.Add(new UiImage { Anchor = UiAlignment.Bottom, Size = new Vector2(1280f, 220f), Color = new Rgba(20, 40, 66) });
         var sea = Scene.Create("Sea", o);
@@ -42,9 +43,16 @@ public sealed class ScreenKit
         var o = Scene.Create(name, parent);
         o.Add(new UiPanel { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Dim, CornerRadius = 0f });
         o.Add(new ScreenLayer());
+        o.Add(new UiFocusScope());
         o.SetActive(active);
         return o;
     }
+
+    /// <summary>Makes <paramref name="button"/> what the back control (Esc, gamepad B) clicks on <paramref name="screen"/>.</summary>
+    public static void BackButton(SceneObject screen, UiButton button) => screen.GetComponent<UiFocusScope>()!.Back = button;
+
+    /// <summary>Makes <paramref name="button"/> the one the focus starts on when <paramref name="screen"/> comes up.</summary>
+    public static void FocusFirst(SceneObject screen, UiButton button) => screen.GetComponent<UiFocusScope>()!.Default = button;
 
     /// <summary>A centred translucent card with an accent edge along its top.</summary>
     public SceneObject Card(SceneObject parent, string name, Vector2 size, Vector2 position = default)

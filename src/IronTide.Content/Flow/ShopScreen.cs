@@ -36,8 +36,9 @@ public static class ShopScreen
         shop.standHint = kit.Text(card, "StandHint", "Buy new guns at the gun stands in the city.", ScreenStyle.SmallSize,
             UiAlignment.Bottom, new Vector2(-200f, -42f), new Vector2(560f, 30f), UiAlignment.Left, ScreenStyle.Muted).SceneObject;
         shop.standHint.SetActive(false);
-        kit.Button(card, "Close", "CLOSE", new Vector2(-30f, -24f), new Vector2(220f, 64f), () => shop.CloseInventory(screen),
+        var close = kit.Button(card, "Close", "CLOSE", new Vector2(-30f, -24f), new Vector2(220f, 64f), () => shop.CloseInventory(screen),
             ScreenStyle.Primary, UiAlignment.BottomRight, "Esc", "Pause");
+        ScreenKit.BackButton(screen, close);
 
         for (int i = 1; i < GunShop.Count; i++)
         {
@@ -96,8 +97,9 @@ public static class ShopScreen
         kit.Title(card, title, color: color);
         kit.Text(card, "Body", body, ScreenStyle.BodySize, UiAlignment.Top, new Vector2(0f, 96f), new Vector2(560f, 80f),
             color: ScreenStyle.Muted);
-        kit.Button(card, "Ok", "OK", new Vector2(0f, -30f), new Vector2(200f, 64f), () => shop.Close(notice), ScreenStyle.Primary,
+        var ok = kit.Button(card, "Ok", "OK", new Vector2(0f, -30f), new Vector2(200f, 64f), () => shop.Close(notice), ScreenStyle.Primary,
             UiAlignment.Bottom);
+        notice.Add(new UiFocusScope { Back = ok });
         notice.SetActive(false);
         return notice;
     }

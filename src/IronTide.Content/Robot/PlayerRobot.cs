@@ -42,6 +42,7 @@ public static class PlayerRobot
         cameraObject.Add(new FogFollowsView());
         cameraObject.Add(new LookInputState());
         var look = cameraObject.Add(new SmoothMouseLook { Enabled = false });
+        cameraObject.Add(new LookSettings { look = look, baseSensitivity = look.sensitivity });
         var follow = cameraObject.Add(new SmoothFollow
         {
             Distance = FollowDistance,

@@ -3,6 +3,7 @@ using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Input;
 using IronTide.Engine.Services;
+using IronTide.Engine.UI;
 using Raylib_cs;
 
 namespace IronTide.Desktop.Input;
@@ -15,7 +16,6 @@ namespace IronTide.Desktop.Input;
 /// </summary>
 public sealed class DesktopInputSource : IInputSource, IDisposable
 {
-    const int Gamepad = 0;
     const float StickPressed = 0.5f;
 
     /// <summary>The mouse button that is also the UI's pointer.</summary>
@@ -31,14 +31,24 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
     /// <summary>The virtual button of the pause button and the pause screen's resume button.</summary>
     public const string PauseButton = "Pause";
 
-    public DesktopInputSource(GameHost host, InputBindings bindings, MouseButtons mouse)
+    readonly IGamepad gamepad;
+
+    /// <param name="host">The game the input goes to.</param>
+    /// <param name="bindings">The controls table.</param>
+    /// <param name="mouse">The mouse buttons, with presses shorter than a frame.</param>
+    /// <param name="gamepad">The gamepad; the window library's first one unless given.</param>
+    public DesktopInputSource(GameHost host, InputBindings bindings, MouseButtons mouse, IGamepad? gamepad = null)
     {
         this.host = host;
         this.mouse = mouse;
+        this.gamepad = gamepad ?? new RaylibGamepad();
         Bindings = bindings;
     }
 
     public InputBindings Bindings { get; }
+
+    /// <summary>The controls screen's rebinding: while it listens, the next press goes to it and nowhere else.</summary>
+    public DesktopRebinding? Rebinding { get; init; }
 
     /// <summary>Whether a key, mouse button or gamepad button went down in the last sampled frame.</summary>
     public bool PlayerActed { get; private set; }
@@ -51,7 +61,8 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         var pointer = screen.PixelToReference(Raylib.GetMousePosition());
         mouse.Sample(Raylib.IsWindowFocused() && (host.CursorLocked || InWindow(Raylib.GetMousePosition())));
         PlayerActed = keysPressed.Count > 0 || mouse.Pressed(MouseButton.Left) || mouse.Pressed(MouseButton.Right) ||
-                      mouse.Pressed(MouseButton.Middle) || Raylib.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
+                      mouse.Pressed(MouseButton.Middle) || gamepad.AnyPressed;
+        if (Rebinding != null && Rebinding.Poll(keysPressed, mouse, gamepad)) return;
         if (PlayerActed) input.TapButton(VirtualInput.AnyButton);
         // A window that loses the focus or is minimised pauses a running game, as if the player had
         // pressed Esc; the pause screen then waits for the player to resume.
@@ -62,13 +73,14 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         if (host.Services.Advertising.IsShowing)
         {
             var ads = host.Services.Advertising;
-            if (ads.Current is { Closable: true } && mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer))
+            bool closeClicked = mouse.Released(PointerButton) && AdvertCardPainter.CloseButton.Contains(pointer);
+            if (ads.Current is { Closable: true } && (closeClicked || Pressed(UiSystem.Back) || Pressed(UiSystem.Submit)))
                 input.TapButton(IAdvertising.CloseButton);
             input.Pointer.Present = false;
             input.Pointer.Held = false;
             return;
         }
-        bool pad = Raylib.IsGamepadAvailable(Gamepad);
+        bool pad = gamepad.Available;
         float wheel = Raylib.GetMouseWheelMove();
 
         var buttons = Bindings.Buttons;
@@ -93,10 +105,10 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
                     if (wheel * b.Code > 0f) input.SetButton(b.Button);
                     break;
                 case ButtonSource.GamepadButton:
-                    if (pad && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)b.Code)) input.SetButton(b.Button);
+                    if (pad && gamepad.IsDown((GamepadButton)b.Code)) input.SetButton(b.Button);
                     break;
                 case ButtonSource.GamepadAxis:
-                    if (pad && Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)b.Code) * b.Sign > StickPressed) input.SetButton(b.Button);
+                    if (pad && gamepad.Axis((GamepadAxis)b.Code) * b.Sign > StickPressed) input.SetButton(b.Button);
                     break;
             }
         }
@@ -120,10 +132,10 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
                     level = (Raylib.IsKeyDown((KeyboardKey)a.PositiveCode) ? 1f : 0f) - (Raylib.IsKeyDown((KeyboardKey)a.Code) ? 1f : 0f);
                     break;
                 case AxisSource.GamepadAxis:
-                    if (pad) level = DeadZoned(Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)a.Code));
+                    if (pad) level = DeadZoned(gamepad.Axis((GamepadAxis)a.Code));
                     break;
                 case AxisSource.GamepadAxisRate:
-                    if (pad) delta = DeadZoned(Raylib.GetGamepadAxisMovement(Gamepad, (GamepadAxis)a.Code)) * frames60;
+                    if (pad) delta = DeadZoned(gamepad.Axis((GamepadAxis)a.Code)) * frames60;
                     break;
                 case AxisSource.MouseX:
                     delta = mouseDelta.X;
@@ -141,6 +153,20 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
     }
 
     public void Dispose() => mouse.Dispose();
+
+    /// <summary>Whether a key or gamepad button bound to <paramref name="button"/> went down this frame.</summary>
+    bool Pressed(string button)
+    {
+        var buttons = Bindings.Buttons;
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            if (b.Button != button) continue;
+            if (b.Source == ButtonSource.Key && keysPressed.Contains(b.Code)) return true;
+            if (b.Source == ButtonSource.GamepadButton && gamepad.Available && gamepad.IsPressed((GamepadButton)b.Code)) return true;
+        }
+        return false;
+    }
 
     void ApplyPointer(ref PointerState p, Vector2 position)
     {

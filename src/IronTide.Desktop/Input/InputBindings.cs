@@ -1,3 +1,4 @@
+using IronTide.Engine.UI;
 using Raylib_cs;
 
 namespace IronTide.Desktop.Input;
@@ -43,7 +44,24 @@ public sealed class InputBindings
         t.Key("TurretLeft", KeyboardKey.Q).Wheel("TurretLeft", 1).Stick("TurretLeft", GamepadAxis.RightX, -1);
         t.Key("TurretRight", KeyboardKey.Z).Wheel("TurretRight", -1).Stick("TurretRight", GamepadAxis.RightX, 1);
         t.Key("Pause", KeyboardKey.Escape).Key("Pause", KeyboardKey.P).Pad("Pause", GamepadButton.MiddleRight);
+        AddMenuControls(t);
         return t;
+    }
+
+    /// <summary>Menu focus: arrows or WASD, the D-pad or the left stick move it; Enter, Space or A press; Esc, Backspace or B go back.</summary>
+    static void AddMenuControls(InputBindings t)
+    {
+        t.Key(UiSystem.Up, KeyboardKey.Up).Key(UiSystem.Up, KeyboardKey.W).Pad(UiSystem.Up, GamepadButton.LeftFaceUp)
+            .Stick(UiSystem.Up, GamepadAxis.LeftY, -1);
+        t.Key(UiSystem.Down, KeyboardKey.Down).Key(UiSystem.Down, KeyboardKey.S).Pad(UiSystem.Down, GamepadButton.LeftFaceDown)
+            .Stick(UiSystem.Down, GamepadAxis.LeftY, 1);
+        t.Key(UiSystem.Left, KeyboardKey.Left).Key(UiSystem.Left, KeyboardKey.A).Pad(UiSystem.Left, GamepadButton.LeftFaceLeft)
+            .Stick(UiSystem.Left, GamepadAxis.LeftX, -1);
+        t.Key(UiSystem.Right, KeyboardKey.Right).Key(UiSystem.Right, KeyboardKey.D).Pad(UiSystem.Right, GamepadButton.LeftFaceRight)
+            .Stick(UiSystem.Right, GamepadAxis.LeftX, 1);
+        t.Key(UiSystem.Submit, KeyboardKey.Enter).Key(UiSystem.Submit, KeyboardKey.KpEnter).Key(UiSystem.Submit, KeyboardKey.Space)
+            .Pad(UiSystem.Submit, GamepadButton.RightFaceDown);
+        t.Key(UiSystem.Back, KeyboardKey.Escape).Key(UiSystem.Back, KeyboardKey.Backspace).Pad(UiSystem.Back, GamepadButton.RightFaceRight);
     }
 
     /// <summary>Replaces every binding of <paramref name="button"/> from <paramref name="source"/> with one to <paramref name="code"/>.</summary>

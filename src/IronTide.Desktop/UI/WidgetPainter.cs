@@ -9,6 +9,7 @@ public static class WidgetPainter
     static readonly Rgba KeyCapColor = new(10, 12, 18, 200);
     static readonly Rgba KeyTextColor = new(255, 220, 120);
     static readonly Rgba FocusOutline = new(255, 255, 255, 140);
+    static readonly Rgba FocusRing = new(255, 214, 90);
 
     public static void Button(UiCanvas canvas, UiButton b)
     {
@@ -17,8 +18,9 @@ public static class WidgetPainter
         if (b.State == UiSelectionState.Pressed) r = Inset(r, MathF.Min(r.Width, r.Height) * 0.04f);
         ImagePainter.Paint(canvas, b, r);
         if (b.State == UiSelectionState.Hover) canvas.Outline(r, b.DrawShape, b.DrawCornerRadius, 2f, FocusOutline);
+        if (b.IsFocused) canvas.Outline(Inset(r, -5f), b.DrawShape, b.DrawCornerRadius + 5f, 3f, FocusRing);
         if (string.IsNullOrEmpty(b.KeyLabel)) return;
-        const float size = 16f;
+        const float size = 18f;
         float w = MathF.Max(canvas.MeasureWidth(canvas.Utf8(b.KeyLabel), 0, size) + 10f, 22f);
         var cap = new UiRect(r.Right - w - 4f, r.Y + 4f, w, canvas.TextSize(size) + 8f);
         canvas.Shape(cap, UiShape.RoundedRectangle, 4f, KeyCapColor);

@@ -1,5 +1,6 @@
 using IronTide.Engine.Audio;
 using IronTide.Engine.Services;
+using IronTide.Engine.Settings;
 using IronTide.Engine.Storage;
 
 namespace IronTide.Engine.Hosting;
@@ -29,6 +30,12 @@ public sealed class GameServices
     public IUrlOpener Links { get; }
 
     public IGameLog Log { get; }
+
+    /// <summary>The player's settings; in memory unless the platform gives a store for them.</summary>
+    public PlayerSettings PlayerSettings { get; init; } = new(new MemoryProgressStore());
+
+    /// <summary>The controls table the settings screen rebinds; null where the platform offers none.</summary>
+    public IRebinding? Rebinding { get; set; }
 
     /// <summary>Named configuration values (addresses of links and the like) with their defaults.</summary>
     public Dictionary<string, string> Settings { get; } = new(StringComparer.Ordinal);

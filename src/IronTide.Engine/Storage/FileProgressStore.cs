@@ -21,6 +21,7 @@ public sealed class FileProgressStore : IProgressStore
     readonly IGameLog log;
     readonly Func<DateTime> now;
     readonly IReadOnlyDictionary<string, KeyRange> ranges;
+    readonly string what;
     bool writeFailureReported;
 
     public FileProgressStore(DataDirectory directory, IGameLog log, IReadOnlyDictionary<string, KeyRange>? ranges = null)
@@ -32,14 +33,17 @@ public sealed class FileProgressStore : IProgressStore
     /// <param name="log">Where recoveries and write failures are reported.</param>
     /// <param name="now">Local time used to name a damaged file that is kept aside.</param>
     /// <param name="ranges">The values each key can take in play; a value read outside is corrected and logged.</param>
+    /// <param name="fileName">The file's name in the data folder.</param>
+    /// <param name="what">What the file holds, as its log lines name it ("Progress", "Settings").</param>
     public FileProgressStore(DataDirectory directory, IGameLog log, Func<DateTime> now,
-        IReadOnlyDictionary<string, KeyRange>? ranges = null)
+        IReadOnlyDictionary<string, KeyRange>? ranges = null, string fileName = FileName, string what = "Progress")
     {
         this.directory = directory;
         this.log = log;
         this.now = now;
+        this.what = what;
         this.ranges = ranges ?? new Dictionary<string, KeyRange>();
-        FilePath = directory.FilePath(FileName);
+        FilePath = directory.FilePath(fileName);
         TempPath = FilePath + ".tmp";
         Load();
         if (CanWrite) TryWrite(ProbeWritable);
@@ -87,7 +91,7 @@ public sealed class FileProgressStore : IProgressStore
         {
             KeepAside(FilePath, kind switch
             {
-                EntryKind.Directory => "is a folder, not a progress file",
+                EntryKind.Directory => $"is a folder, not a {what.ToLowerInvariant()} file",
                 EntryKind.Missing => "is a link to nothing",
                 _ => "is not a regular file",
             });
@@ -106,7 +110,7 @@ public sealed class FileProgressStore : IProgressStore
         }
         if (length > ProgressFileFormat.MaxBytes)
         {
-            KeepAside(FilePath, $"is too large to be a progress file (over {ProgressFileFormat.MaxBytes} bytes)");
+            KeepAside(FilePath, $"is too large to be a {what.ToLowerInvariant()} file (over {ProgressFileFormat.MaxBytes} bytes)");
             return;
         }
         var notes = new List<string>();
@@ -116,7 +120,7 @@ public sealed class FileProgressStore : IProgressStore
             KeepAside(FilePath, problem);
             return;
         }
-        foreach (var note in notes) log.Warning($"Progress file {FilePath}: {note}.");
+        foreach (var note in notes) log.Warning($"{what} file {FilePath}: {note}.");
         CorrectRanges();
     }
 
@@ -144,7 +148,7 @@ public sealed class FileProgressStore : IProgressStore
             int corrected = range.Clamp(value);
             if (corrected == value) continue;
             values[key] = corrected;
-            log.Warning($"Progress file {FilePath}: \"{ProgressFileFormat.Shown(key)}\" was {value}, outside {range.Min} to " +
+            log.Warning($"{what} file {FilePath}: \"{ProgressFileFormat.Shown(key)}\" was {value}, outside {range.Min} to " +
                         $"{range.Max}; playing with {corrected}.");
         }
     }
@@ -156,8 +160,8 @@ public sealed class FileProgressStore : IProgressStore
         {
             if (FileEntries.Of(path) == EntryKind.Directory) Directory.Move(path, aside);
             else File.Move(path, aside);
-            log.Warning($"Progress file {path} {problem}; kept it as {aside} and started from defaults.");
-            ResetReason = $"the saved progress was damaged and has been kept as {Path.GetFileName(aside)}";
+            log.Warning($"{what} file {path} {problem}; kept it as {aside} and started from defaults.");
+            ResetReason = $"the saved {what.ToLowerInvariant()} was damaged and has been kept as {Path.GetFileName(aside)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -165,8 +169,8 @@ public sealed class FileProgressStore : IProgressStore
             CanWrite = false;
             writeFailureReported = true;
             NotSavingReason = $"{Path.GetFileName(path)} in the data folder {problem} and cannot be moved aside";
-            log.Warning($"Progress file {path} {problem} and could not be moved aside ({e.Message}); " +
-                        "playing from defaults without saving progress this session.");
+            log.Warning($"{what} file {path} {problem} and could not be moved aside ({e.Message}); " +
+                        $"playing from defaults without saving {what.ToLowerInvariant()} this session.");
         }
     }
 
@@ -223,7 +227,7 @@ public sealed class FileProgressStore : IProgressStore
             if (FileEntries.Of(TempPath) is EntryKind.RegularFile) TryDelete(TempPath);
             if (writeFailureReported) return;
             writeFailureReported = true;
-            log.Warning($"Cannot save progress in {directory.Path} ({e.Message}); progress is kept in memory this session.");
+            log.Warning($"Cannot save {what.ToLowerInvariant()} in {directory.Path} ({e.Message}); it is kept in memory this session.");
         }
     }
 
@@ -242,7 +246,7 @@ public sealed class FileProgressStore : IProgressStore
                 try
                 {
                     Directory.Move(TempPath, aside);
-                    log.Warning($"A folder stood at the progress file's temporary name {TempPath}; moved it to {aside}.");
+                    log.Warning($"A folder stood at the {what.ToLowerInvariant()} file's temporary name {TempPath}; moved it to {aside}.");
                     return true;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

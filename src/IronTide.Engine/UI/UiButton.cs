@@ -16,6 +16,9 @@ public class UiButton : UiSelectable
     /// <summary>The key shown on the button, such as "F".</summary>
     public string? KeyLabel { get; set; }
 
+    /// <summary>When set, left and right on the focused button step its value (-1 or +1) instead of moving the focus.</summary>
+    public Action<int>? Adjust { get; set; }
+
     /// <summary>Virtual button written as held while the pointer holds this button (null: none).</summary>
     public string? HoldButton { get; set; }
 

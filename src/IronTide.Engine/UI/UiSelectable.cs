@@ -28,6 +28,9 @@ public abstract class UiSelectable : UiImage
     /// <summary>True while a press that began on this widget is held.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Whether the keyboard and gamepad focus is on this widget.</summary>
+    public bool IsFocused { get; internal set; }
+
     public UiSelectionState State =>
         !Interactable ? UiSelectionState.Disabled
         : IsPressed ? UiSelectionState.Pressed

@@ -8,11 +8,19 @@ namespace IronTide.Engine.UI;
 /// The scene's UI: keeps the shown elements in draw order, hit-tests the pointer topmost first,
 /// tracks hover and press, clicks a button on release over the button it was pressed on, clicks
 /// buttons from their shortcut virtual buttons, and places world bars after the cameras have moved.
-/// While an advert covers the screen, the game's UI takes no input.
+/// While an advert covers the screen, the game's UI takes no input. The topmost shown
+/// <see cref="UiFocusScope"/> gives its buttons to the focus, which the navigation buttons move,
+/// <see cref="Submit"/> clicks and the pointer follows.
 /// </summary>
 public sealed class UiSystem : SceneSystem
 {
     public override int Order => SystemOrder.Ui;
+
+    /// <summary>Virtual buttons that move the focus, click the focused button, and go back.</summary>
+    public const string Up = "UiUp", Down = "UiDown", Left = "UiLeft", Right = "UiRight", Submit = "UiSubmit", Back = "UiBack";
+
+    /// <summary>How much a button off to the side weighs against one straight ahead, when the focus moves.</summary>
+    const float SidePenalty = 2.5f;
 
     readonly List<UiElement> drawList = new();
     readonly List<UiWorldBar> worldBars = new();
@@ -20,6 +28,8 @@ public sealed class UiSystem : SceneSystem
     bool orderDirty;
     UiElement? captured;
     UiSelectable? hovered;
+    UiButton? focused;
+    UiFocusScope? focusScope;
 
     /// <summary>The shown elements, first drawn first: hierarchy order, then <see cref="UiElement.SortOrder"/>.</summary>
     public IReadOnlyList<UiElement> DrawList
@@ -33,6 +43,9 @@ public sealed class UiSystem : SceneSystem
 
     /// <summary>The interactable widget under the pointer.</summary>
     public UiSelectable? Hovered => hovered;
+
+    /// <summary>The button the keyboard and gamepad act on; null when no focus scope is shown.</summary>
+    public UiButton? Focused => focused;
 
     /// <summary>The element a held press began on.</summary>
     public UiElement? Captured => captured;
@@ -69,6 +82,7 @@ public sealed class UiSystem : SceneSystem
         if (e is UiWorldBar bar) worldBars.Remove(bar);
         if (captured == e) Cancel();
         if (hovered == e) SetHovered(null);
+        if (focused == e) SetFocused(null);
         orderDirty = true;
     }
 
@@ -84,7 +98,8 @@ public sealed class UiSystem : SceneSystem
             return;
         }
         input.PointerHeldByUi = HandlePointer(input);
-        FireShortcuts(input);
+        bool shortcutClicked = FireShortcuts(input);
+        Navigate(input, shortcutClicked);
     }
 
     protected internal override void OnLateFrame(float dt)
@@ -102,6 +117,8 @@ public sealed class UiSystem : SceneSystem
         worldBars.Clear();
         captured = null;
         hovered = null;
+        focused = null;
+        focusScope = null;
     }
 
     /// <summary>Hover, press, drag and release; whether a widget had the press this frame.</summary>
@@ -140,7 +157,7 @@ public sealed class UiSystem : SceneSystem
         return held;
     }
 
-    void FireShortcuts(VirtualInput input)
+    bool FireShortcuts(VirtualInput input)
     {
         // Topmost first; one virtual button clicks one button per frame.
         for (int i = drawList.Count - 1; i >= 0; i--)
@@ -151,7 +168,106 @@ public sealed class UiSystem : SceneSystem
             shortcutsFired.Add(name);
             b.Click();
         }
+        bool any = shortcutsFired.Count > 0;
         shortcutsFired.Clear();
+        return any;
+    }
+
+    /// <summary>Keeps the focus on a button of the topmost scope, moves it, and clicks or goes back.</summary>
+    /// <param name="input">This frame's input.</param>
+    /// <param name="shortcutClicked">A key already clicked a button this frame (Esc resuming from pause): back then waits.</param>
+    void Navigate(VirtualInput input, bool shortcutClicked)
+    {
+        var scope = TopScope();
+        if (scope != focusScope)
+        {
+            focusScope = scope;
+            SetFocused(null);
+        }
+        if (scope == null) return;
+        if (focused != null && !IsCandidate(focused, scope)) SetFocused(null);
+        if (focused == null) SetFocused(scope.Default is { } d && IsCandidate(d, scope) ? d : FirstCandidate(scope));
+
+        if (input.GetButtonDown(Up)) Move(scope, new Vector2(0f, -1f));
+        else if (input.GetButtonDown(Down)) Move(scope, new Vector2(0f, 1f));
+        else if (input.GetButtonDown(Left)) Sideways(scope, -1);
+        else if (input.GetButtonDown(Right)) Sideways(scope, 1);
+
+        if (input.GetButtonDown(Submit)) focused?.Click();
+        else if (!shortcutClicked && input.GetButtonDown(Back) && scope.Back is { } back && !IsCoveredByOtherScope(back, scope)) back.Click();
+    }
+
+    static bool IsCoveredByOtherScope(UiButton button, UiFocusScope scope) => ScopeOf(button) is { } own && own != scope;
+
+    void Sideways(UiFocusScope scope, int direction)
+    {
+        if (focused?.Adjust is { } adjust) adjust(direction);
+        else Move(scope, new Vector2(direction, 0f));
+    }
+
+    void Move(UiFocusScope scope, Vector2 direction)
+    {
+        if (focused == null) return;
+        var from = focused.Rect.Center;
+        UiButton? best = null;
+        float bestScore = float.MaxValue;
+        for (int i = 0; i < drawList.Count; i++)
+        {
+            if (drawList[i] is not UiButton b || b == focused || !IsCandidate(b, scope)) continue;
+            var v = b.Rect.Center - from;
+            float ahead = Vector2.Dot(v, direction);
+            if (ahead < 1f) continue;
+            float side = MathF.Abs(v.X * direction.Y - v.Y * direction.X);
+            float score = ahead + side * SidePenalty;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        if (best != null) SetFocused(best);
+    }
+
+    UiButton? FirstCandidate(UiFocusScope scope)
+    {
+        for (int i = 0; i < drawList.Count; i++)
+            if (drawList[i] is UiButton b && IsCandidate(b, scope)) return b;
+        return null;
+    }
+
+    bool IsCandidate(UiButton b, UiFocusScope scope)
+    {
+        if (!b.Registered || !b.Interactable || !b.IsShown) return false;
+        var own = ScopeOf(b);
+        return own == scope || (own == null && scope.WholeScene);
+    }
+
+    /// <summary>The scope of the topmost shown element that lies in one.</summary>
+    UiFocusScope? TopScope()
+    {
+        for (int i = drawList.Count - 1; i >= 0; i--)
+        {
+            var e = drawList[i];
+            if (!e.IsShown) continue;
+            if (ScopeOf(e) is { } scope) return scope;
+        }
+        return null;
+    }
+
+    /// <summary>The nearest enabled scope on the element's object or above it.</summary>
+    static UiFocusScope? ScopeOf(UiElement e)
+    {
+        for (var o = e.SceneObject; o != null; o = o.Parent)
+            if (o.GetComponent<UiFocusScope>() is { Enabled: true } scope) return scope;
+        return null;
+    }
+
+    void SetFocused(UiButton? b)
+    {
+        if (focused == b) return;
+        if (focused != null) focused.IsFocused = false;
+        focused = b;
+        if (b != null) b.IsFocused = true;
     }
 
     /// <summary>
@@ -187,6 +303,8 @@ public sealed class UiSystem : SceneSystem
         if (hovered != null) hovered.IsHovered = false;
         hovered = s;
         if (s != null) s.IsHovered = true;
+        // The pointer moving over a button of the focused screen takes the focus with it.
+        if (s is UiButton b && focusScope != null && IsCandidate(b, focusScope)) SetFocused(b);
     }
 
     void RefreshOrder()
