@@ -15,35 +15,30 @@ public sealed class TankSkill
     /// <summary>Seconds to wait after a press of the tank button before pressing again.</summary>
     public float Settle = 0.5f;
 
-    /// <summary>A corner closer than this is passed.</summary>
-    public float CornerDistance = 5f;
-
     /// <summary>Degrees off the next corner within which the tank drives straight.</summary>
     public float SteerDeadZone = 4f;
 
     /// <summary>Seconds to brake from full speed, as distance per unit of speed: the tank brakes once closer than speed times this.</summary>
     public float BrakeLead = 1.2f;
 
-    /// <summary>Seconds without getting this much nearer to the next corner count as stuck; it then backs off for <see cref="BackOffSeconds"/>.</summary>
-    public float StuckSeconds = 2.5f;
-
-    public float StuckProgress = 1f;
-
+    /// <summary>Seconds the tank backs off when its route makes no headway.</summary>
     public float BackOffSeconds = 1.5f;
 
     readonly BotView view;
     readonly BotControls controls;
-    readonly List<Vector3> route = new();
-    Vector3 goal, last;
-    bool planned, hasLast;
-    int corner;
-    float wait, stuckTimer, bestDistance, backOff, speed;
+    Vector3 last;
+    bool hasLast;
+    float wait, backOff, speed;
 
     public TankSkill(BotView view, BotControls controls)
     {
         this.view = view;
         this.controls = controls;
+        Route = new BotRoute(view, cornerDistance: 5f);
     }
+
+    /// <summary>The route being driven, with its tuning.</summary>
+    public BotRoute Route { get; }
 
     /// <summary>Whether the robot is in the tank: the button offers to leave it.</summary>
     public bool InTank => view.Button(LeaveLabel) != null;
@@ -82,15 +77,16 @@ public sealed class TankSkill
         if (remaining < arrive)
         {
             controls.Stick(0f, speed > 0.5f ? -1f : 0f);
-            planned = false;
+            Route.Forget();
             return speed <= 0.5f;
         }
-        if (!planned || Flat(target - goal).Length() > 3f) Plan(here, target);
-        while (corner < route.Count - 1 && Flat(route[corner] - here).Length() < CornerDistance) Advance();
-        var next = corner < route.Count - 1 ? route[corner] : target;
-        var to = Flat(next - here);
+        var to = Flat(Route.Next(here, target) - here);
         float distance = to.Length();
-        Watch(distance, here, target);
+        if (Route.Stuck(distance))
+        {
+            backOff = BackOffSeconds;
+            Route.Plan(here, target);
+        }
         var heading = WalkSkill.Heading(pose.Forward);
         var dir = distance > 1e-3f ? to / distance : heading;
         float turn = Vector3.Cross(heading, dir).Y;
@@ -114,38 +110,6 @@ public sealed class TankSkill
         if (hasLast && dt > 0f) speed = Flat(here - last).Length() / dt;
         last = here;
         hasLast = true;
-    }
-
-    void Plan(Vector3 from, Vector3 target)
-    {
-        goal = target;
-        planned = true;
-        corner = 0;
-        if (!view.FindPath(from, target, route) || route.Count == 0) route.Add(target);
-        else if (route.Count > 1) corner = 1;
-        stuckTimer = 0f;
-        bestDistance = float.MaxValue;
-    }
-
-    void Advance()
-    {
-        corner++;
-        stuckTimer = 0f;
-        bestDistance = float.MaxValue;
-    }
-
-    void Watch(float distance, Vector3 here, Vector3 target)
-    {
-        if (distance < bestDistance - StuckProgress)
-        {
-            bestDistance = distance;
-            stuckTimer = 0f;
-            return;
-        }
-        stuckTimer += view.FrameTime;
-        if (stuckTimer < StuckSeconds) return;
-        backOff = BackOffSeconds;
-        Plan(here, target);
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

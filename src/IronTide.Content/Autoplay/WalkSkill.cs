@@ -10,30 +10,21 @@ namespace IronTide.Content.Autoplay;
 /// </summary>
 public sealed class WalkSkill
 {
-    /// <summary>A corner closer than this is passed.</summary>
-    public float CornerDistance = 2.5f;
-
-    /// <summary>Seconds without getting this much nearer to the next corner count as stuck.</summary>
-    public float StuckSeconds = 2.5f;
-
-    public float StuckProgress = 1f;
-
     /// <summary>Within this distance of the goal the stick eases off, so the robot does not overshoot.</summary>
     public float EaseDistance = 4f;
 
     readonly BotView view;
     readonly BotControls controls;
-    readonly List<Vector3> route = new();
-    Vector3 goal;
-    bool planned;
-    int corner;
-    float stuckTimer, bestDistance;
 
     public WalkSkill(BotView view, BotControls controls)
     {
         this.view = view;
         this.controls = controls;
+        Route = new BotRoute(view, cornerDistance: 2.5f);
     }
+
+    /// <summary>The route being walked, with its tuning.</summary>
+    public BotRoute Route { get; }
 
     /// <summary>One frame of walking to <paramref name="target"/>; true (with the stick let go) once within <paramref name="arrive"/>.</summary>
     public bool To(Vector3 target, float arrive = 1.5f)
@@ -44,13 +35,14 @@ public sealed class WalkSkill
             Stop();
             return true;
         }
-        if (!planned || Flat(target - goal).Length() > 3f) Plan(here, target);
-        while (corner < route.Count - 1 && Flat(route[corner] - here).Length() < CornerDistance) Advance();
-        var next = corner < route.Count ? route[corner] : target;
-        if (corner >= route.Count - 1) next = target;
-        var to = Flat(next - here);
+        var to = Flat(Route.Next(here, target) - here);
         float distance = to.Length();
-        Watch(distance, here, target);
+        // No headway: head for the corner after, or plan again from where the robot stands.
+        if (Route.Stuck(distance))
+        {
+            if (!Route.OnLastLeg) Route.Advance();
+            else Route.Plan(here, target);
+        }
         if (distance < 1e-3f) return false;
         var dir = to / distance;
         var cam = view.Camera;
@@ -65,40 +57,7 @@ public sealed class WalkSkill
     public void Stop()
     {
         controls.Stick(0f, 0f);
-        planned = false;
-    }
-
-    void Plan(Vector3 from, Vector3 target)
-    {
-        goal = target;
-        planned = true;
-        corner = 0;
-        if (!view.FindPath(from, target, route) || route.Count == 0) route.Add(target);
-        else if (route.Count > 1) corner = 1;
-        stuckTimer = 0f;
-        bestDistance = float.MaxValue;
-    }
-
-    void Advance()
-    {
-        corner++;
-        stuckTimer = 0f;
-        bestDistance = float.MaxValue;
-    }
-
-    /// <summary>No headway for a while: plan again from where the robot stands, or head straight for the goal.</summary>
-    void Watch(float distance, Vector3 here, Vector3 target)
-    {
-        if (distance < bestDistance - StuckProgress)
-        {
-            bestDistance = distance;
-            stuckTimer = 0f;
-            return;
-        }
-        stuckTimer += view.FrameTime;
-        if (stuckTimer < StuckSeconds) return;
-        if (corner < route.Count - 1) Advance();
-        else Plan(here, target);
+        Route.Forget();
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
