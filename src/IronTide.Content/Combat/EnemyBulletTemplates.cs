@@ -50,6 +50,7 @@ public static class EnemyBulletTemplates
             StartColor = CombatPalette.Flash,
             EndColor = new Rgba(255, 140, 40, 0),
             MaxParticles = 6,
+            Streak = 0.06f,
         });
         return spark;
     }

@@ -26,7 +26,7 @@ public static class FinalStrikeLevel
     public const float SoldierFacing = 90f;
 
     /// <summary>Seconds between one explosion of the chain and the next.</summary>
-    public const float ChainDelay = 0.24f;
+    public const float ChainDelay = 0.2f;
 
     public const float PadSize = 8f;
 
@@ -36,11 +36,11 @@ public static class FinalStrikeLevel
     /// <summary>The chain, in order: where each explosion goes off and how big it is.</summary>
     static readonly (Vector3 At, float Scale)[] Chain =
     {
-        (new(-200f, 6f, 200f), 5f), (new(-185f, 20f, 210f), 2.5f), (new(-212f, 1f, 178f), 2f),
-        (new(-148f, 6f, 208f), 3.5f), (new(-204f, 4f, 127f), 3f), (new(-234f, 12f, 234f), 2f),
-        (new(-204f, 4f, 109f), 3f), (new(-182f, 2f, 88f), 2.5f), (new(-204f, 4f, 91f), 3f),
-        (new(-156f, 14f, 92f), 2.5f), (new(-147f, 1f, 102f), 2.5f), (new(-121f, 12f, 135f), 2f),
-        (new(-200f, 16f, 200f), 8f),
+        (new(-200f, 4f, 187f), 4f), (new(-191f, 10f, 190f), 3f), (new(-209f, 10f, 190f), 3f),
+        (new(-200f, 26f, 198f), 5f), (new(-185f, 24f, 210f), 3f), (new(-148f, 8f, 208f), 3.5f),
+        (new(-225f, 8f, 186f), 3f), (new(-175f, 6f, 186f), 3f), (new(-204f, 6f, 127f), 3f),
+        (new(-182f, 3f, 88f), 2.5f), (new(-156f, 16f, 92f), 2.5f), (new(-121f, 12f, 135f), 2f),
+        (new(-200f, 18f, 194f), 9f),
     };
 
     public static void Populate(Scene scene, SceneObject group, PlayerRobotParts robot, SoundBank sounds)

@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     readonly LitShader single = new(instanced: false);
     readonly LitShader instanced = new(instanced: true);
     readonly WaveShader water = new();
+    readonly LitShader sprite = SoftSprite.CreateShader();
     readonly InstanceBatch[] batches;
     readonly CustomMeshCache customMeshes = new();
     readonly Dictionary<MeshData, InstanceBatch> customBatches = new(ReferenceEqualityComparer.Instance);
@@ -76,6 +77,7 @@ public sealed class SceneRenderer : IDisposable
         frustum.Set(eye, view.Forward, view.Right, view.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         single.SetFrame(env, eye);
         instanced.SetFrame(env, eye);
+        sprite.SetFrame(env, eye);
         // Unscaled time: the sea keeps rolling under story, briefing and pause screens, so the world behind them still breathes.
         water.SetFrame(env, eye, Waves, scene.Host.Clock.UnscaledTime);
         MirroredView.Begin(camera, view, aspect);
@@ -105,7 +107,7 @@ public sealed class SceneRenderer : IDisposable
         batchesInUse.Clear();
         DrawWaving(ref stats);
         DrawDeferred(ref stats, transparent: false);
-        particles.Draw(scene, view, frustum, instanced, ref stats);
+        particles.Draw(scene, view, frustum, sprite, ref stats);
         DrawDeferred(ref stats, transparent: true);
         deferred.Clear();
         if (DebugDraw) debug.Draw(scene);
@@ -202,6 +204,7 @@ public sealed class SceneRenderer : IDisposable
     {
         customMeshes.Dispose();
         particles.Dispose();
+        sprite.Dispose();
         foreach (var b in batches) Raylib.UnloadMesh(b.Mesh);
         single.Dispose();
         instanced.Dispose();

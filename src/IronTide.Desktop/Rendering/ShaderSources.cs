@@ -53,7 +53,7 @@ public static class ShaderSources
         """;
 
     /// <summary>What both fragment stages share: the inputs, the scene uniforms, the sun and fill light, and the fog.</summary>
-    const string FragmentCommon = """
+    internal const string FragmentCommon = """
         #version 330
         in vec3 fragPosition;
         in vec4 fragColor;

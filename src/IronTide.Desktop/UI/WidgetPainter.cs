@@ -20,7 +20,7 @@ public static class WidgetPainter
         if (b.State == UiSelectionState.Hover) canvas.Outline(r, b.DrawShape, b.DrawCornerRadius, 2f, FocusOutline);
         if (b.IsFocused) canvas.Outline(Inset(r, -5f), b.DrawShape, b.DrawCornerRadius + 5f, 3f, FocusRing);
         if (string.IsNullOrEmpty(b.KeyLabel)) return;
-        const float size = 16f;
+        const float size = 18f;
         float w = MathF.Max(canvas.MeasureWidth(canvas.Utf8(b.KeyLabel), 0, size) + 10f, 22f);
         var cap = new UiRect(r.Right - w - 4f, r.Y + 4f, w, canvas.TextSize(size) + 8f);
         canvas.Shape(cap, UiShape.RoundedRectangle, 4f, KeyCapColor);

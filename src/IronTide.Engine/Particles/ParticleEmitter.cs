@@ -73,6 +73,9 @@ public sealed class ParticleEmitter : Component, IIndexedItem
     /// <summary>Multiple of the standard gravity (9.81 units/s² downwards) acting on the particles.</summary>
     public float Gravity { get; set; }
 
+    /// <summary>Drawn stretched along its motion by as far as it moves in this many seconds (sparks, tracers); 0 draws it round.</summary>
+    public float Streak { get; set; }
+
     /// <summary>Whether emission repeats every <see cref="Duration"/> seconds; otherwise it ends after one.</summary>
     public bool Looping { get; set; } = true;
 

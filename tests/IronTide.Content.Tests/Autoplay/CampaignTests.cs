@@ -20,6 +20,9 @@ public class CampaignTests(ITestOutputHelper output)
     /// <summary>Game time the front end, an intro or a level load may take before the next level is in play.</summary>
     const float StartLimit = 120f;
 
+    /// <summary>The gun each level's stand sells, by level number.</summary>
+    static readonly Dictionary<int, int> StandGuns = new() { [3] = 1, [5] = 2, [8] = 3, [11] = 3 };
+
     [Fact]
     public void Bot_WinsTheTwelveLevelsInOrder_WithCashUnlocksAndEventsToMatch()
     {
@@ -53,6 +56,8 @@ public class CampaignTests(ITestOutputHelper output)
 
             int gunsNow = store.GetInt(ProgressKeys.Guns, 0);
             Assert.InRange(gunsNow, guns, guns + 1);
+            if (StandGuns.TryGetValue(level, out int sold) && sold > guns && cash >= GunShop.Prices[sold])
+                Assert.True(gunsNow == sold, $"{where}: {cash} cash would buy gun {sold} at the stand, but the bot owns gun {gunsNow}");
             int spent = gunsNow > guns ? GunShop.Prices[gunsNow] : 0;
             int expected = cash + UIManager.RewardFor(level - 1) + KillCash * kills - spent;
             int cashNow = store.GetInt(ProgressKeys.Cash, 0);

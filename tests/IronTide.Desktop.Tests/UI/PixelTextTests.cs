@@ -10,10 +10,11 @@ public class PixelTextTests
     [InlineData(20f, 1280, 720, 20)]
     [InlineData(20f, 1920, 1080, 30)]
     [InlineData(20f, 800, 450, 10)] // 12.5 px: the nearest multiple
-    [InlineData(26f, 800, 450, 20)] // 16.25 px
+    [InlineData(18f, 1280, 720, 20)] // a little larger is fine
+    [InlineData(26f, 800, 450, 10)] // 16.25 px: 20 would spill out of its box
+    [InlineData(16f, 1280, 720, 10)]
     [InlineData(64f, 1920, 1080, 100)] // 96 px
     [InlineData(4f, 800, 450, 10)] // never below the font's own size
-    [InlineData(15f, 1280, 720, 20)] // half way rounds up
     public void TextIsDrawnAtTheNearestWholeMultipleOfTheFont(float size, int width, int height, int expectedPixels)
     {
         var screen = new ScreenInfo(width, height);

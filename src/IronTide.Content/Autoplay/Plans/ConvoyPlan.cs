@@ -13,6 +13,7 @@ public sealed class ConvoyPlan : LevelPlan
 
     public override void Play(BotView view, BotSkills skills)
     {
+        if (StandVisit.Play(view, skills, 3)) return;
         if (skills.Hunt.Nearest(GameTags.Car, ShootRange) != null)
         {
             skills.Walk.Stop();

@@ -39,7 +39,7 @@ public sealed class FuelDepotPlan : LevelPlan
         switch (phase)
         {
             case Phase.ToTank:
-                if (!skills.Mode.Walking()) return;
+                if (StandVisit.Play(view, skills, 3) || !skills.Mode.Walking()) return;
                 if (skills.Walk.To(TankSide) || skills.Tank.CanTake) Next(Phase.Board, skills);
                 return;
             case Phase.Board:

@@ -14,6 +14,7 @@ public sealed class SiteRaidPlan : LevelPlan
 
     public override void Play(BotView view, BotSkills skills)
     {
+        if (StandVisit.Play(view, skills, 2)) return;
         if (skills.Hunt.Nearest(GameTags.Enemy, SoldierReach) != null)
         {
             TargetSweep.Play(view, skills, GameTags.Enemy, SoldierReach, SoldierTemplates.ChestHeight);
