@@ -16,8 +16,14 @@ namespace IronTide.Desktop.UI;
 /// </summary>
 public static class MinimapPainter
 {
-    /// <summary>Where the map sits, in reference units.</summary>
-    public static readonly UiRect Area = new(1280f - 16f - 200f, 16f, 200f, 200f);
+    const float Margin = 16f, Side = 200f;
+
+    /// <summary>Where the map sits, in reference units: the window's top-right corner, whatever its shape.</summary>
+    public static UiRect AreaOn(ScreenInfo screen)
+    {
+        var visible = screen.VisibleReference;
+        return new UiRect(visible.Right - Margin - Side, visible.Top + Margin, Side, Side);
+    }
 
     static readonly Rgba FrameColor = new(16, 20, 28, 220);
     static readonly Rgba ArrowEdge = new(10, 14, 20, 230);
@@ -30,18 +36,19 @@ public static class MinimapPainter
         if (!scene.Environment.DrawWorld || !scene.TryGetSystem<Minimap>(out var map)) return;
         if (map.Shapes.Count == 0 && map.Markers.Count == 0) return;
         var picture = backdrop.For(map);
+        var area = AreaOn(screen);
         canvas.Begin(screen);
-        var frame = new UiRect(Area.X - 4f, Area.Y - 4f, Area.Width + 8f, Area.Height + 8f);
+        var frame = new UiRect(area.X - 4f, area.Y - 4f, area.Width + 8f, area.Height + 8f);
         canvas.Shape(frame, UiShape.RoundedRectangle, 8f, FrameColor);
-        canvas.Clip(Area);
-        Raylib.DrawRectangleRec(new Rectangle(Area.X, Area.Y, Area.Width, Area.Height), map.BackgroundColor.ToColor());
+        canvas.Clip(area);
+        Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), map.BackgroundColor.ToColor());
 
         var centre = map.Centre;
-        float scale = Area.Width * 0.5f / MathF.Max(map.ViewRadius, 1f);
+        float scale = area.Width * 0.5f / MathF.Max(map.ViewRadius, 1f);
         float heading = map.HeadingUp && map.Followed is { IsRemoved: false } f ? f.Node.EulerAngles.Y : 0f;
         Rlgl.DisableBackfaceCulling();
         Rlgl.PushMatrix();
-        Rlgl.Translatef(Area.Center.X, Area.Center.Y, 0f);
+        Rlgl.Translatef(area.Center.X, area.Center.Y, 0f);
         Rlgl.Scalef(scale, -scale, 1f);
         Rlgl.Rotatef(heading, 0f, 0f, 1f);
         Rlgl.Translatef(-centre.X, -centre.Y, 0f);
@@ -53,15 +60,15 @@ public static class MinimapPainter
         {
             var m = map.Markers[i];
             if (!m.IsShown) continue;
-            var p = ToMap(new Vector2(m.Node.Position.X, m.Node.Position.Z), centre, turn, scale);
+            var p = ToMap(new Vector2(m.Node.Position.X, m.Node.Position.Z), centre, turn, scale, area);
             Marker(m.Shape, p, m.Size, m.Node.EulerAngles.Y - heading, m.Color);
         }
         if (map.Followed is { IsRemoved: false } followed)
         {
             // A dark edge keeps the arrow readable over roads, paving and sea alike.
             float yaw = followed.Node.EulerAngles.Y - heading;
-            Marker(MinimapMarkerShape.Arrow, Area.Center, ArrowSize + 5f, yaw, ArrowEdge);
-            Marker(MinimapMarkerShape.Arrow, Area.Center, ArrowSize, yaw, map.FollowedColor);
+            Marker(MinimapMarkerShape.Arrow, area.Center, ArrowSize + 5f, yaw, ArrowEdge);
+            Marker(MinimapMarkerShape.Arrow, area.Center, ArrowSize, yaw, map.FollowedColor);
         }
         canvas.EndClip();
         Rlgl.EnableBackfaceCulling();
@@ -69,12 +76,12 @@ public static class MinimapPainter
     }
 
     /// <summary>Map point (reference units) of a world point (X, Z), with the map turned by <paramref name="turn"/> radians.</summary>
-    public static Vector2 ToMap(Vector2 world, Vector2 centre, float turn, float scale)
+    public static Vector2 ToMap(Vector2 world, Vector2 centre, float turn, float scale, UiRect area)
     {
         var rel = world - centre;
         float cos = MathF.Cos(turn), sin = MathF.Sin(turn);
         var r = new Vector2(rel.X * cos - rel.Y * sin, rel.X * sin + rel.Y * cos);
-        return Area.Center + new Vector2(r.X, -r.Y) * scale;
+        return area.Center + new Vector2(r.X, -r.Y) * scale;
     }
 
     static void Marker(MinimapMarkerShape shape, Vector2 p, float size, float headingDegrees, Rgba color)

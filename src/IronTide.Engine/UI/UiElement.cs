@@ -85,8 +85,12 @@ public class UiElement : Component
         }
     }
 
-    /// <summary>The element's rectangle in reference space.</summary>
-    public UiRect Rect => ComputeRect(ParentElement?.Rect ?? UiRect.Screen);
+    /// <summary>
+    /// The element's rectangle in reference space. A top-level element lays out in the part of
+    /// reference space the window shows, so what is anchored to a corner or an edge sits at the
+    /// window's, whatever its shape, and what is centred stays centred.
+    /// </summary>
+    public UiRect Rect => ComputeRect(ParentElement?.Rect ?? Host.Screen.VisibleReference);
 
     /// <summary>The normalized point of an alignment (the centre for <see cref="UiAlignment.Stretch"/>).</summary>
     public static Vector2 PointOf(UiAlignment alignment) =>

@@ -36,6 +36,38 @@ public class UiLayoutTests
         Assert.Equal(new UiRect(0, 150, 20, 50), v.FilledRect);
     }
 
+    /// <summary>Windows of other shapes show more reference space on their long side; corners go to the window's corners.</summary>
+    [Theory]
+    [InlineData(1280, 720, 0f, 0f, 1280f, 720f)]
+    [InlineData(720, 1000, 0f, -528.889f, 1280f, 1777.778f)]
+    [InlineData(1600, 600, -320f, 0f, 1920f, 720f)]
+    [InlineData(800, 450, 0f, 0f, 1280f, 720f)]
+    public void TopLevelAnchors_FollowTheWindowsEdges_WhateverItsShape(int width, int height, float x, float y, float w, float h)
+    {
+        UiImage topRight = null!, bottomLeft = null!, centred = null!;
+        var game = new HeadlessGame(s =>
+        {
+            topRight = s.Create("tr").Add(new UiImage { Anchor = UiAlignment.TopRight, Position = new(-16, 16), Size = new(200, 200) });
+            bottomLeft = s.Create("bl").Add(new UiImage { Anchor = UiAlignment.BottomLeft, Size = new(100, 50) });
+            centred = s.Create("c").Add(new UiImage { Size = new(400, 300) });
+        });
+        game.Host.Screen = new ScreenInfo(width, height);
+
+        var visible = game.Host.Screen.VisibleReference;
+        Assert.Equal(x, visible.X, 0.01f);
+        Assert.Equal(y, visible.Y, 0.01f);
+        Assert.Equal(w, visible.Width, 0.01f);
+        Assert.Equal(h, visible.Height, 0.01f);
+        // In pixels: the corner pieces touch the window's corners, the centred one stays centred.
+        var screen = game.Host.Screen;
+        var trPixel = screen.ReferenceToPixel(new Vector2(topRight.Rect.Right, topRight.Rect.Top));
+        Assert.Equal(width - 16f * screen.UiScale, trPixel.X, 0.1f);
+        Assert.Equal(16f * screen.UiScale, trPixel.Y, 0.1f);
+        var blPixel = screen.ReferenceToPixel(new Vector2(bottomLeft.Rect.Left, bottomLeft.Rect.Bottom));
+        Assert.Equal((0f, (float)height), (MathF.Round(blPixel.X, 2), MathF.Round(blPixel.Y, 2)));
+        Assert.Equal(new Vector2(width, height) * 0.5f, screen.ReferenceToPixel(centred.Rect.Center));
+    }
+
     [Fact]
     public void Anchors_PlaceChildrenInTheirParentsRect()
     {
