@@ -92,7 +92,7 @@ public static class DragonTemplates
         var bar = HealthBars.Above(scene, dragon, BarHeight, Health / 100f);
         var health = dragon.Add(new DragonHealth { health = Health, healthbar = bar, cashUp = rewardText, deadObject = kit.Wreck });
         var source = dragon.Add(new AudioSource());
-        dragon.Add(new DragonHitFeedback
+        dragon.Add(new HitFeedback
         {
             health = health,
             source = source,

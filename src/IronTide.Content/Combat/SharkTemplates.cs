@@ -1,4 +1,6 @@
+using IronTide.Content.Audio;
 using IronTide.Engine;
+using IronTide.Engine.Audio;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.Physics;
@@ -51,7 +53,7 @@ public static class SharkTemplates
         var shark = scene.Create(name, parent);
         shark.Node.SetPositionAndRotation(from, Rotation.LookRotation(to - from));
         shark.Tag = GameTags.Shark;
-        shark.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = SharkModel.Mesh });
+        var renderer = shark.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = SharkModel.Mesh });
         shark.Add(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true, Drag = 4f, AngularDrag = 4f });
         shark.Add(new CapsuleCollider
         {
@@ -62,7 +64,14 @@ public static class SharkTemplates
         });
         shark.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Diamond, Size = 9f });
         var bar = HealthBars.Above(scene, shark, BarHeight);
-        shark.Add(new EnemyHealth { health = Health, deadObject = kit.Wreck, healthBar = bar });
+        var health = shark.Add(new EnemyHealth { health = Health, deadObject = kit.Wreck, healthBar = bar });
+        shark.Add(new HitFeedback
+        {
+            health = health,
+            source = shark.Add(new AudioSource()),
+            hitSound = SoundBank.Shared.Get(SoundId.SharkHit),
+            renderers = [renderer],
+        });
         var muzzles = new Node[SharkModel.Muzzles.Length];
         for (int i = 0; i < muzzles.Length; i++)
             muzzles[i] = scene.Create("Muzzle " + i, SharkModel.Muzzles[i], shark).Node;

@@ -51,7 +51,8 @@ public sealed class DesktopRebinding : IRebinding
             {
                 if (b.Button != action || b.Source != source) continue;
                 var name = ControlNames.Of(b);
-                text = text == null ? name : text + " / " + name;
+                if (text == null) text = name;
+                else if (!text.Split(" / ").Contains(name)) text += " / " + name; // the trigger as a button and as an axis
             }
         }
         return text ?? "-";

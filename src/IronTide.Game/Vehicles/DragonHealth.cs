@@ -1,6 +1,7 @@
 using IronTide.Engine;
 using IronTide.Engine.Minimap;
 using IronTide.Engine.UI;
+using IronTide.Game.Enemies;
 using IronTide.Game.Flow;
 
 namespace IronTide.Game.Vehicles;
@@ -10,8 +11,10 @@ namespace IronTide.Game.Vehicles;
 /// for 1 s, counts the kill, asks the level to check its status and removes the dragon, leaving
 /// its <see cref="deadObject"/> (the falling wreck) where it was.
 /// </summary>
-public sealed class DragonHealth : Component, IDamageReceiver
+public sealed class DragonHealth : Component, IDamageReceiver, IHitPoints
 {
+    public float HitPoints => health;
+
     public const int Reward = 1000;
     public const float PopupTime = 1f;
 

@@ -10,8 +10,10 @@ namespace IronTide.Game.Vehicles;
 /// A shark's hit points. The first fall to zero or below spawns the dead shark, counts the kill,
 /// hands over to the shark's own death and asks the level to check its status.
 /// </summary>
-public sealed class EnemyHealth : Component, IDamageReceiver
+public sealed class EnemyHealth : Component, IDamageReceiver, IHitPoints
 {
+    public float HitPoints => health;
+
     public float health;
     public Template? deadObject;
     public UiImage? healthBar;

@@ -43,6 +43,7 @@ public class DesktopRebindingTests
     {
         var table = InputBindings.Default();
         var rebinding = new DesktopRebinding(table, new PlayerSettings(new MemoryProgressStore()));
+        Assert.Equal("RT", rebinding.Describe("FireBullets", BindingDevice.Gamepad)); // the trigger's button and axis read as one
         rebinding.Assign("FireBullets", ButtonSource.Key, (int)KeyboardKey.L);
         Assert.False(Has(table, "FireBullets", ButtonSource.Key, (int)KeyboardKey.J));
         Assert.True(Has(table, "FireBullets", ButtonSource.Mouse, (int)MouseButton.Left));

@@ -1,14 +1,12 @@
 using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Rendering;
-using IronTide.Game.Vehicles;
-
 namespace IronTide.Game.Enemies;
 
-/// <summary>Shows every hit a dragon takes, from any weapon: its hit sound and a short white flash of its model.</summary>
-public sealed class DragonHitFeedback : Component
+/// <summary>Shows every hit a target takes, from any weapon: its hit sound and a short white flash of its model.</summary>
+public sealed class HitFeedback : Component
 {
-    public DragonHealth? health;
+    public IHitPoints? health;
     public AudioSource? source;
     public AudioClip? hitSound;
     public MeshRenderer[] renderers = Array.Empty<MeshRenderer>();
@@ -16,12 +14,12 @@ public sealed class DragonHitFeedback : Component
 
     float shown;
 
-    protected override void OnFirstActive() => shown = health?.health ?? 0f;
+    protected override void OnFirstActive() => shown = health?.HitPoints ?? 0f;
 
     protected override void OnFrame()
     {
-        if (health == null || health.health >= shown) return;
-        shown = health.health;
+        if (health == null || health.HitPoints >= shown) return;
+        shown = health.HitPoints;
         source?.PlayOneShot(hitSound);
         for (int i = 0; i < renderers.Length; i++) renderers[i].FlashTime = flashTime;
     }
