@@ -77,7 +77,7 @@ public static class Program
             if (!options.Headless) NoticeWindow.Show(options, line);
             return ExitFolderInUse;
         }
-        var log = new ConsoleGameLog();
+        using var log = new FileGameLog(new ConsoleGameLog(), folder);
         if (folderLock.Problem != null) log.Warning($"Cannot lock the data folder {folder.Path} ({folderLock.Problem}).");
         dataFolder = folder;
         return Guarded(() => options.Headless ? RunHeadless(options, folder, log) : RunWindowed(options, folder, log));
