@@ -5,10 +5,9 @@ using Raylib_cs;
 namespace IronTide.Desktop.UI;
 
 /// <summary>Everything drawn over the 3D view: minimap, the scene's UI and the advert card (whose close button the input source watches).</summary>
-public sealed class ScreenOverlay : IDisposable
+public sealed class ScreenOverlay
 {
     readonly UiCanvas canvas = new();
-    readonly MinimapBackdrop minimap = new();
     readonly UiRenderer ui = new();
 
     /// <summary>A small badge under the clock saying the bot plays (the demo mode).</summary>
@@ -18,7 +17,7 @@ public sealed class ScreenOverlay : IDisposable
     {
         if (host.HasScene)
         {
-            MinimapPainter.Draw(host.CurrentScene, canvas, screen, minimap);
+            MinimapPainter.Draw(host.CurrentScene, canvas, screen);
             ui.Draw(host.CurrentScene, canvas, screen);
         }
         if (AutoplayBadge) AutoplayBadgePainter.Draw(canvas, screen);
@@ -28,6 +27,4 @@ public sealed class ScreenOverlay : IDisposable
             AdvertCardPainter.Draw(card, card.Closable && AdvertCardPainter.CloseButton.Contains(pointer), canvas, screen);
         }
     }
-
-    public void Dispose() => minimap.Dispose();
 }
