@@ -50,7 +50,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var scale = options.AutoRenderScale ? RenderScale.Auto() : RenderScale.Fixed(options.RenderScalePercent / 100f);
-        return new GameWindow(new SceneRenderer { DebugDraw = options.DebugDraw }, scale);
+        return new GameWindow(new SceneRenderer { DebugDraw = options.DebugDraw, GroundShadows = options.GroundShadows }, scale);
     }
 
     /// <summary>A small hidden window, for drawing off screen (the icons).</summary>

@@ -27,6 +27,7 @@ public static class TrafficCarTemplate
             Mesh = TrafficCarModel.Mesh(random.Range(0, TrafficCarModel.Pastels.Length)),
         });
         car.Add(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 1200f });
+        car.Add(ShadowLooks.Car());
         // Lifted clear of the ground so the kinematic body never rests on the ground box.
         car.Add(new BoxCollider
         {

@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<(MeshRenderer Renderer, Placement Placement)> waving = new();
     readonly ViewFrustum frustum = new();
     readonly ParticleRenderer particles = new();
+    readonly GroundShadowRenderer shadows = new();
     readonly DebugDrawer debug = new();
     Scene? lastScene;
 
@@ -46,6 +47,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>The waves of <see cref="MeshRenderer.Waves"/> surfaces (tuning).</summary>
     public SeaWaves Waves { get; } = new();
+
+    /// <summary>Soft shadows under the objects that cast them (on by default).</summary>
+    public bool GroundShadows { get; set; } = true;
 
     /// <summary>Draws colliders, the navigation grid and agent paths over the world.</summary>
     public bool DebugDraw { get; set; }
@@ -107,6 +111,7 @@ public sealed class SceneRenderer : IDisposable
         batchesInUse.Clear();
         DrawWaving(ref stats);
         DrawDeferred(ref stats, transparent: false);
+        if (GroundShadows) shadows.Draw(scene, renderers, frustum, eye, Waves, scene.Host.Clock.UnscaledTime, ref stats);
         particles.Draw(scene, view, frustum, sprite, ref stats);
         DrawDeferred(ref stats, transparent: true);
         deferred.Clear();
@@ -204,6 +209,7 @@ public sealed class SceneRenderer : IDisposable
     {
         customMeshes.Dispose();
         particles.Dispose();
+        shadows.Dispose();
         sprite.Dispose();
         foreach (var b in batches) Raylib.UnloadMesh(b.Mesh);
         single.Dispose();
