@@ -24,6 +24,9 @@ public sealed class GroundShadowRenderer : IDisposable
     /// <summary>Where, as a share of the shadow's half size, its edge is probed for such faces.</summary>
     const float EdgeProbe = 0.6f;
 
+    /// <summary>Beyond this distance from the eye a kerb's cut through a shadow spans a pixel or two: its edge is not probed.</summary>
+    public const float EdgeProbeReach = 80f;
+
     /// <summary>A shadow this high above the surface is drawn at this share of its size; between, in proportion.</summary>
     const float SmallestScale = 0.5f;
 
@@ -38,15 +41,14 @@ public sealed class GroundShadowRenderer : IDisposable
     public int LastCount { get; private set; }
 
     /// <summary>The scene's shadows, on its static surfaces and on its water as <paramref name="sea"/> moves it at <paramref name="time"/>.</summary>
-    public void Draw(Scene scene, IReadOnlyList<MeshRenderer> renderers, ViewFrustum frustum, Vector3 eye, SeaWaves sea,
-        double time, ref RenderStats stats)
+    public void Draw(Scene scene, RenderRegistry registry, ViewFrustum frustum, Vector3 eye, SeaWaves sea, double time, ref RenderStats stats)
     {
         LastCount = 0;
-        if (!scene.TryGetSystem<ShadowCasters>(out var casters) || casters.Shadows.Count == 0) return;
-        Surfaces.Sync(scene, renderers);
+        var list = registry.Shadows;
+        if (list.Count == 0) return;
+        Surfaces.Sync(scene, registry.Renderers);
         Span<Vector4> waves = stackalloc Vector4[SeaWaves.MaxTrains];
         sea.Fill(time, waves);
-        var list = casters.Shadows;
         batch.Reserve(list.Count);
         for (int i = 0; i < list.Count; i++)
         {
@@ -55,7 +57,8 @@ public sealed class GroundShadowRenderer : IDisposable
             // Nothing to look for when all the shadow could reach lies out of view.
             float reach = 0.5f * (s.FadeHeight + s.Base);
             if (!frustum.Intersects(at - new Vector3(0f, reach, 0f), reach + 0.5f * MathF.Max(s.Size.X, s.Size.Y))) continue;
-            if (!TryPlace(Surfaces, at, s.Node.RenderRotation, s.Size, s.Darkness, s.FadeHeight, s.Base, waves,
+            bool edges = Vector3.DistanceSquared(at, eye) < EdgeProbeReach * EdgeProbeReach;
+            if (!TryPlace(Surfaces, at, s.Node.RenderRotation, s.Size, s.Darkness, s.FadeHeight, s.Base, waves, edges,
                     out var m, out byte alpha, out float radius)) continue;
             if (!frustum.Intersects(m.Translation, radius)) continue;
             batch.Add(Matrix4x4.Transpose(m), new Rgba(0, 0, 0, alpha), 0f);
@@ -74,11 +77,12 @@ public sealed class GroundShadowRenderer : IDisposable
     /// <summary>
     /// Where an object at <paramref name="position"/> turned by <paramref name="rotation"/> lays its shadow:
     /// the sprite's matrix (System.Numerics layout; its square spans the shadow on the surface, facing up
-    /// from it), its opacity and the radius that holds it. False when no surface lies within
-    /// <paramref name="fadeHeight"/> below, or the shadow has faded out.
+    /// from it), its opacity and the radius that holds it; with <paramref name="edges"/>, raised over a
+    /// kerb under its edge. False when no surface lies within <paramref name="fadeHeight"/> below, or the
+    /// shadow has faded out.
     /// </summary>
     public static bool TryPlace(ShadowSurfaces surfaces, Vector3 position, Quaternion rotation, Vector2 size, float darkness,
-        float fadeHeight, float underside, ReadOnlySpan<Vector4> waves, out Matrix4x4 matrix, out byte alpha, out float radius)
+        float fadeHeight, float underside, ReadOnlySpan<Vector4> waves, bool edges, out Matrix4x4 matrix, out byte alpha, out float radius)
     {
         matrix = default;
         alpha = 0;
@@ -112,7 +116,7 @@ public sealed class GroundShadowRenderer : IDisposable
 
         // Raised over a kerb or a plank under its edge, so the edge is not cut off by it.
         float climb = 0f;
-        for (int k = 0; k < 4; k++)
+        for (int k = 0; edges && k < 4; k++)
         {
             var edge = centre + (k < 2 ? right * half.X : forward * half.Y) * ((k % 2 == 0 ? EdgeProbe : -EdgeProbe));
             if (!surfaces.ProbeGround(edge.X, edge.Z, top, height, out var e)) continue;

@@ -45,6 +45,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Ground shadows drawn in the last frame.</summary>
+    public int LastShadows => GroundShadows ? shadows.LastCount : 0;
+
     /// <summary>The waves of <see cref="MeshRenderer.Waves"/> surfaces (tuning).</summary>
     public SeaWaves Waves { get; } = new();
 
@@ -111,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
         batchesInUse.Clear();
         DrawWaving(ref stats);
         DrawDeferred(ref stats, transparent: false);
-        if (GroundShadows) shadows.Draw(scene, renderers, frustum, eye, Waves, scene.Host.Clock.UnscaledTime, ref stats);
+        if (GroundShadows) shadows.Draw(scene, registry, frustum, eye, Waves, scene.Host.Clock.UnscaledTime, ref stats);
         particles.Draw(scene, view, frustum, sprite, ref stats);
         DrawDeferred(ref stats, transparent: true);
         deferred.Clear();

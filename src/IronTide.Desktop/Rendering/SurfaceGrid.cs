@@ -120,22 +120,30 @@ public sealed class SurfaceGrid
         for (int e = cellStart[k]; e < cellStart[k + 1]; e++)
         {
             int t = cellItems[e];
+            if (!Covers(t, x, z, out float u, out float v)) continue;
             var a = corners[t * 3];
-            var b = corners[t * 3 + 1];
-            var c = corners[t * 3 + 2];
-            float e0x = b.X - a.X, e0z = b.Z - a.Z, e1x = c.X - a.X, e1z = c.Z - a.Z, px = x - a.X, pz = z - a.Z;
-            float d = e0x * e1z - e1x * e0z;
-            if (MathF.Abs(d) < 1e-12f) continue;
-            float u = (px * e1z - e1x * pz) / d;
-            float v = (e0x * pz - px * e0z) / d;
-            const float Edge = -1e-5f;
-            if (u < Edge || v < Edge || 1f - u - v < Edge) continue;
-            float y = a.Y + u * (b.Y - a.Y) + v * (c.Y - a.Y);
+            float y = a.Y + u * (corners[t * 3 + 1].Y - a.Y) + v * (corners[t * 3 + 2].Y - a.Y);
             if (y > top || y <= hit.Height) continue;
             hit = new SurfaceHit(y, normals[t], this, t, new Vector3(1f - u - v, u, v));
             found = true;
         }
         return found;
+    }
+
+    /// <summary>Whether kept triangle <paramref name="t"/> lies over (x, z), edges included, with the point's weights on its second and third corners.</summary>
+    bool Covers(int t, float x, float z, out float u, out float v)
+    {
+        var a = corners[t * 3];
+        var b = corners[t * 3 + 1];
+        var c = corners[t * 3 + 2];
+        float e0x = b.X - a.X, e0z = b.Z - a.Z, e1x = c.X - a.X, e1z = c.Z - a.Z, px = x - a.X, pz = z - a.Z;
+        float d = e0x * e1z - e1x * e0z;
+        u = v = 0f;
+        if (MathF.Abs(d) < 1e-12f) return false;
+        u = (px * e1z - e1x * pz) / d;
+        v = (e0x * pz - px * e0z) / d;
+        const float Edge = -1e-5f;
+        return u >= Edge && v >= Edge && 1f - u - v >= Edge;
     }
 
     int CellX(float x) => Math.Clamp((int)((x - minX) / cell), 0, nx - 1);

@@ -21,7 +21,7 @@ public sealed class GroundShadow : Component
     /// <summary>How far the object's underside hangs below its node (a vehicle's root rides above its wheels).</summary>
     public float Base { get; set; }
 
-    protected internal override void OnEnabled() => Scene.GetSystem<ShadowCasters>().Add(this);
+    protected internal override void OnEnabled() => Scene.GetSystem<RenderRegistry>().Add(this);
 
-    protected internal override void OnDisabled() => Scene.GetSystem<ShadowCasters>().Remove(this);
+    protected internal override void OnDisabled() => Scene.GetSystem<RenderRegistry>().Remove(this);
 }

@@ -34,8 +34,8 @@ public class GroundShadowPlacementTests
     }
 
     static bool Place(ShadowSurfaces s, Vector3 at, out Matrix4x4 m, out byte alpha, out float radius, float yaw = 0f,
-        ReadOnlySpan<Vector4> waves = default, float underside = 0f) =>
-        GroundShadowRenderer.TryPlace(s, at, Rotation.Euler(0f, yaw, 0f), Size, Darkness, Fade, underside, waves, out m, out alpha, out radius);
+        ReadOnlySpan<Vector4> waves = default, float underside = 0f, bool edges = true) =>
+        GroundShadowRenderer.TryPlace(s, at, Rotation.Euler(0f, yaw, 0f), Size, Darkness, Fade, underside, waves, edges, out m, out alpha, out radius);
 
     static Vector3 Width(in Matrix4x4 m) => new(m.M11, m.M12, m.M13);
 
@@ -62,6 +62,14 @@ public class GroundShadowPlacementTests
     [InlineData(30f)] // and beyond: no surface within reach
     public void NoShadow_FromAtOrAboveTheFadeHeight(float height) =>
         Assert.False(Place(Street(), new Vector3(-5f, height, 0f), out _, out _, out _));
+
+    [Fact]
+    public void AFarShadow_IsNotRaisedOverAKerb()
+    {
+        Assert.True(Place(Street(), new Vector3(2.5f, 0f, 0f), out var m, out _, out _, edges: false));
+
+        Assert.Equal(Lift, m.Translation.Y, 4);
+    }
 
     [Theory]
     [InlineData(2.5f, 0f, 0.15f)] // on the road, its edge over the pavement: raised onto the kerb

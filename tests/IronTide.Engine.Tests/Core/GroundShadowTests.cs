@@ -17,7 +17,7 @@ public class GroundShadowTests
             var o = s.Create("Walker", parent);
             shadow = o.Add(new GroundShadow());
         });
-        var casters = game.Scene.GetSystem<ShadowCasters>();
+        var casters = game.Scene.GetSystem<RenderRegistry>();
         Assert.Equal([shadow], casters.Shadows);
 
         parent.SetActive(false);
