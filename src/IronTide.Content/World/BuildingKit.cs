@@ -70,7 +70,8 @@ public static class BuildingKit
             CityPalette.Shade(frame, 0.8f), BoxFaces.Sides);
         for (float y = 5f + FloorHeight; y < body - 1f; y += FloorHeight)
             Band(b, lot, y, y + 0.7f, 0.06f, frame);
-        Piers(b, lot, 5f, body, 0.1f, 3f, 0.55f, CityPalette.Shade(frame, 0.9f));
+        // The frame's grid stands out against the glass from afar: the far mesh keeps it.
+        Piers(b, lot, 5f, body, 0.1f, 3f, 0.55f, CityPalette.Shade(frame, 0.9f), MeshDetail.Both);
         var crown = lot.Inset(2.5f);
         b.AddBox(new Vector3(crown.MinX, body, crown.MinZ), new Vector3(crown.MaxX, top, crown.MaxZ),
             CityPalette.Shade(frame, 0.95f), CityPalette.Roof);
@@ -153,12 +154,15 @@ public static class BuildingKit
         b.AddQuad(new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), new(x1, y0, z1), color);
     }
 
-    /// <summary>Vertical strips of wall between the windows, about <paramref name="spacing"/> apart on every face.</summary>
-    static void Piers(MeshBuilder b, CityRect lot, float y0, float y1, float @out, float spacing, float w, Rgba color)
+    /// <summary>
+    /// Vertical strips of wall between the windows, about <paramref name="spacing"/> apart on every face; far away the
+    /// window bands alone read as the facade, so by default they go into the full mesh alone.
+    /// </summary>
+    static void Piers(MeshBuilder b, CityRect lot, float y0, float y1, float @out, float spacing, float w, Rgba color,
+        MeshDetail into = MeshDetail.NearOnly)
     {
-        // Far away the window bands alone read as the facade.
         var detail = b.Detail;
-        b.Detail = MeshDetail.NearOnly;
+        b.Detail = into;
         int nx = Math.Max(1, (int)MathF.Round(lot.Width / spacing));
         int nz = Math.Max(1, (int)MathF.Round(lot.Depth / spacing));
         float z0 = lot.MinZ - @out, z1 = lot.MaxZ + @out, x0 = lot.MinX - @out, x1 = lot.MaxX + @out;
