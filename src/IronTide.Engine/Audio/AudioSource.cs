@@ -80,4 +80,6 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDisabled() => Stop();
+
+    protected internal override void OnReuse() => voice = 0;
 }

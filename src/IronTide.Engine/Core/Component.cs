@@ -27,6 +27,8 @@ public abstract class Component
 
     internal ComponentHooks Hooks { get; set; }
 
+    internal bool CanReuse => (ComponentHookTable.For(GetType()) & ComponentHooks.Reuse) != 0;
+
     /// <summary>Where the component stands in its life; see <see cref="ComponentStage"/>.</summary>
     public ComponentStage Stage { get; private set; }
 
@@ -35,6 +37,15 @@ public abstract class Component
 
     /// <summary>True once the component or its object has been removed.</summary>
     public bool IsRemoved => Stage == ComponentStage.Removed || (SceneObject?.IsRemoved ?? false);
+
+    /// <summary>A reused copy's component starts a new life: back to added, enabled as its template built it.</summary>
+    internal void Restart(bool builtEnabled)
+    {
+        Stage = ComponentStage.Added;
+        EnabledNotified = false;
+        enabled = builtEnabled;
+        OnReuse();
+    }
 
     /// <summary>Moves the component on to <paramref name="next"/>; a stage is never left for an earlier one.</summary>
     internal void Advance(ComponentStage next)
@@ -110,6 +121,14 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
 
     protected internal virtual void OnRemoved() { }
+
+    /// <summary>
+    /// A removed copy of a reusable template comes back for a new spawn: put back every field that the
+    /// component or the engine changed while it ran, to what a freshly built one holds (the settings its
+    /// builder gave it stay). Runs before the copy goes live again; its hooks then run as for a fresh copy.
+    /// Only types that override it can be in a reused copy.
+    /// </summary>
+    protected internal virtual void OnReuse() { }
 
     // Physics, particle and animation callbacks.
     protected internal virtual void OnContactBegin(in Contact contact) { }

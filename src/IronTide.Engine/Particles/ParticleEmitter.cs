@@ -186,6 +186,21 @@ public sealed class ParticleEmitter : Component, IIndexedItem
         live = 0;
     }
 
+    // No particles, no cycle under way, no path or strikes remembered; the buffer went back at removal.
+    protected internal override void OnReuse()
+    {
+        live = 0;
+        cycleTime = emitDebt = 0f;
+        origin = lastOrigin = Vector3.Zero;
+        originRotation = Quaternion.Identity;
+        hasLastOrigin = spreading = false;
+        frameTime = frameElapsed = 0f;
+        Events.Clear();
+        Struck.Clear();
+        listIndex = -1;
+        IsPlaying = false;
+    }
+
     void ReturnBuffer()
     {
         if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);

@@ -75,6 +75,18 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnRemoved() => World?.RemoveCollider(this);
 
+    // What the world gave it; a new id and shape come when it rejoins.
+    protected internal sealed override void OnReuse()
+    {
+        AttachedBody = null;
+        Shape = null;
+        StaticBody = null;
+        StaticDirty = false;
+        StaticPosition = Vector3.Zero;
+        StaticRotation = default;
+        Id = 0;
+    }
+
     /// <summary>Size or placement changed: rebuilt before the next step or query.</summary>
     protected void ShapeChanged() => World?.ShapeChanged(this);
 

@@ -202,4 +202,25 @@ public sealed partial class RigidBody : Component, IRenderCorrectionSource
         World?.RemoveBody(this);
         ClaimRenderSource(false);
     }
+
+    // Out of the world since its removal: at rest, nothing pending, built again when it rejoins.
+    protected internal override void OnReuse()
+    {
+        velocity = angularVelocity = Vector3.Zero;
+        pendingForce = pendingTorque = pendingAngularImpulse = Vector3.Zero;
+        wakeForPending = false;
+        appliedDrag = appliedAngularDrag = appliedStep = -1f;
+        unitInertia = default;
+        hasChildColliders = false;
+        stepFrom = stepTo = default;
+        stepBegun = stepped = false;
+        correction = default;
+        correctionPose = default;
+        correctionFrame = -1;
+        CenterOfMass = Vector3.Zero;
+        Dirty = false;
+        LastPosition = Vector3.Zero;
+        LastRotation = default;
+        GroundedWheels = 0;
+    }
 }

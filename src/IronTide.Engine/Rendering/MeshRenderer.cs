@@ -44,4 +44,7 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnabled() => Scene.GetSystem<RenderRegistry>().Add(this);
 
     protected internal override void OnDisabled() => Scene.GetSystem<RenderRegistry>().Remove(this);
+
+    // A hit flash belongs to the life it was shown in.
+    protected internal override void OnReuse() => FlashTime = 0f;
 }

@@ -20,6 +20,8 @@ public sealed class EffectPulse : Component
         Node.LocalScale = fullScale * startScale;
     }
 
+    protected override void OnReuse() => age = 0f;
+
     protected override void OnFrame()
     {
         age += Clock.DeltaTime;

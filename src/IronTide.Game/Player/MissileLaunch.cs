@@ -10,4 +10,7 @@ public sealed class MissileLaunch : Component
     public float lifeTime = 5f;
 
     protected override void OnFirstActive() => MissileFlight.Launch(this, launchImpulse, lifeTime);
+
+    // Nothing of it changes in flight.
+    protected override void OnReuse() { }
 }

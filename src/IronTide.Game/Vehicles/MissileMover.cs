@@ -25,6 +25,8 @@ public sealed class MissileMover : Component
 
     protected override void OnFirstActive() => MissileFlight.Launch(this, force, Lifetime);
 
+    protected override void OnReuse() => spent = false;
+
     protected override void OnContactBegin(in Contact contact)
     {
         if (spent) return;

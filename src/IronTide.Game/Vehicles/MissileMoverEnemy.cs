@@ -14,6 +14,8 @@ public sealed class MissileMoverEnemy : Component
 
     protected override void OnFirstActive() => MissileFlight.Launch(this, force, Lifetime);
 
+    protected override void OnReuse() => spent = false;
+
     protected override void OnContactBegin(in Contact contact)
     {
         if (spent) return;

@@ -8,4 +8,7 @@ public sealed class ShotLifetime : Component
     public float lifetime = 1f;
 
     protected override void OnFirstActive() => SceneObject.Remove(lifetime);
+
+    // Nothing of it changes while it runs.
+    protected override void OnReuse() { }
 }
