@@ -30,13 +30,13 @@ internal static class ComponentHookTable
         if (Overrides(type, "OnPhysicsStep")) hooks |= ComponentHooks.PhysicsStep;
         if (Overrides(type, "OnAfterFrame")) hooks |= ComponentHooks.AfterFrame;
         if (Overrides(type, "OnRootMotion")) hooks |= ComponentHooks.RootMotion;
-        if (Overrides(type, "OnReuse")) hooks |= ComponentHooks.Reuse;
+        if (Overrides(type, "OnReuse", typeof(Component))) hooks |= ComponentHooks.Reuse;
         return hooks;
     }
 
-    static bool Overrides(Type type, string name)
+    static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Component);
     }
 }

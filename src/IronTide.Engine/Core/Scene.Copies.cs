@@ -47,7 +47,7 @@ public sealed partial class Scene
         var comps = copy.Components;
         for (int i = 0; i < comps.Length; i++)
         {
-            comps[i].Restart(copy.BuiltEnabled(i));
+            comps[i].Restart();
             OnComponentAdded(comps[i]);
         }
         return copy.Root;

@@ -4,7 +4,7 @@ namespace IronTide.Engine;
 
 /// <summary>
 /// One copy of a reusable template as its build left it: the objects in the order they were created with
-/// their built state, and the components in the order they were added with their built enabled flags.
+/// their built state, and the components in the order they were added, each keeping a copy of itself as built.
 /// A removed copy whose make-up is unchanged is revived for a later spawn of the same template.
 /// </summary>
 internal sealed class SpawnedCopy
@@ -17,7 +17,6 @@ internal sealed class SpawnedCopy
     readonly int[] firstOwnComponent;
     readonly Component[] ownComponents;
     readonly Component[] components;
-    readonly bool[] enabled;
 
     SpawnedCopy(Template template, SceneObject[] objects, Component[] components)
     {
@@ -30,7 +29,6 @@ internal sealed class SpawnedCopy
         childCounts = new int[objects.Length];
         firstOwnComponent = new int[objects.Length + 1];
         ownComponents = new Component[components.Length];
-        enabled = new bool[components.Length];
         int own = 0;
         for (int i = 0; i < objects.Length; i++)
         {
@@ -44,7 +42,7 @@ internal sealed class SpawnedCopy
             for (int k = 0; k < o.Components.Count; k++) ownComponents[own++] = o.Components[k];
         }
         firstOwnComponent[objects.Length] = own;
-        for (int k = 0; k < components.Length; k++) enabled[k] = components[k].Enabled;
+        for (int k = 0; k < components.Length; k++) components[k].KeepBuilt();
     }
 
     public Template Template { get; }
@@ -56,8 +54,6 @@ internal sealed class SpawnedCopy
 
     /// <summary>The components in the order they were added.</summary>
     public ReadOnlySpan<Component> Components => components;
-
-    public bool BuiltEnabled(int component) => enabled[component];
 
     public ref readonly ObjectState Built(int obj) => ref built[obj];
 

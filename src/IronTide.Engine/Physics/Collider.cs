@@ -75,17 +75,24 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnRemoved() => World?.RemoveCollider(this);
 
-    // What the world gave it; a new id and shape come when it rejoins.
-    protected internal sealed override void OnReuse()
+    // Out of the world since its removal: its shape as built, a new id and shape when it rejoins.
+    protected internal sealed override void OnReuse(Component built)
     {
-        AttachedBody = null;
-        Shape = null;
-        StaticBody = null;
-        StaticDirty = false;
-        StaticPosition = Vector3.Zero;
-        StaticRotation = default;
-        Id = 0;
+        var b = (Collider)built;
+        isTrigger = b.isTrigger;
+        center = b.center;
+        AttachedBody = b.AttachedBody;
+        Shape = b.Shape;
+        StaticBody = b.StaticBody;
+        StaticDirty = b.StaticDirty;
+        StaticPosition = b.StaticPosition;
+        StaticRotation = b.StaticRotation;
+        Id = b.Id;
+        RestoreShape(b);
     }
+
+    /// <summary>Copies the shape's own settings back from the collider as built.</summary>
+    private protected abstract void RestoreShape(Collider built);
 
     /// <summary>Size or placement changed: rebuilt before the next step or query.</summary>
     protected void ShapeChanged() => World?.ShapeChanged(this);

@@ -203,24 +203,43 @@ public sealed partial class RigidBody : Component, IRenderCorrectionSource
         ClaimRenderSource(false);
     }
 
-    // Out of the world since its removal: at rest, nothing pending, built again when it rejoins.
-    protected internal override void OnReuse()
+    // Out of the world since its removal (its colliders detached): the settings and rest of its build, built anew when it rejoins.
+    protected internal override void OnReuse(Component built)
     {
-        velocity = angularVelocity = Vector3.Zero;
-        pendingForce = pendingTorque = pendingAngularImpulse = Vector3.Zero;
-        wakeForPending = false;
-        appliedDrag = appliedAngularDrag = appliedStep = -1f;
-        unitInertia = default;
-        hasChildColliders = false;
-        stepFrom = stepTo = default;
-        stepBegun = stepped = false;
-        correction = default;
-        correctionPose = default;
-        correctionFrame = -1;
-        CenterOfMass = Vector3.Zero;
-        Dirty = false;
-        LastPosition = Vector3.Zero;
-        LastRotation = default;
-        GroundedWheels = 0;
+        var b = (RigidBody)built;
+        mass = b.mass;
+        isKinematic = b.isKinematic;
+        useGravity = b.useGravity;
+        continuousCollision = b.continuousCollision;
+        constraints = b.constraints;
+        Drag = b.Drag;
+        AngularDrag = b.AngularDrag;
+        interpolate = b.interpolate;
+        InterpolationSnapDistance = b.InterpolationSnapDistance;
+        InterpolationSnapAngle = b.InterpolationSnapAngle;
+        velocity = b.velocity;
+        angularVelocity = b.angularVelocity;
+        pendingForce = b.pendingForce;
+        pendingTorque = b.pendingTorque;
+        pendingAngularImpulse = b.pendingAngularImpulse;
+        wakeForPending = b.wakeForPending;
+        appliedDrag = b.appliedDrag;
+        appliedAngularDrag = b.appliedAngularDrag;
+        appliedStep = b.appliedStep;
+        unitInertia = b.unitInertia;
+        hasChildColliders = b.hasChildColliders;
+        stepFrom = b.stepFrom;
+        stepTo = b.stepTo;
+        stepBegun = b.stepBegun;
+        stepped = b.stepped;
+        correction = b.correction;
+        correctionPose = b.correctionPose;
+        correctionFrame = b.correctionFrame;
+        CenterOfMass = b.CenterOfMass;
+        Dirty = b.Dirty;
+        LastPosition = b.LastPosition;
+        LastRotation = b.LastRotation;
+        GroundedWheels = b.GroundedWheels;
+        AttachedColliders.Clear();
     }
 }

@@ -45,6 +45,17 @@ public sealed class MeshRenderer : Component
 
     protected internal override void OnDisabled() => Scene.GetSystem<RenderRegistry>().Remove(this);
 
-    // A hit flash belongs to the life it was shown in.
-    protected internal override void OnReuse() => FlashTime = 0f;
+    protected internal override void OnReuse(Component built)
+    {
+        var b = (MeshRenderer)built;
+        Shape = b.Shape;
+        Mesh = b.Mesh;
+        Color = b.Color;
+        Size = b.Size;
+        Offset = b.Offset;
+        Unlit = b.Unlit;
+        FlashTime = b.FlashTime;
+        Static = b.Static;
+        Waves = b.Waves;
+    }
 }

@@ -20,7 +20,16 @@ public sealed class EffectPulse : Component
         Node.LocalScale = fullScale * startScale;
     }
 
-    protected override void OnReuse() => age = 0f;
+    protected override void OnReuse(Component built)
+    {
+        var b = (EffectPulse)built;
+        growTime = b.growTime;
+        holdTime = b.holdTime;
+        fadeTime = b.fadeTime;
+        startScale = b.startScale;
+        fullScale = b.fullScale;
+        age = b.age;
+    }
 
     protected override void OnFrame()
     {

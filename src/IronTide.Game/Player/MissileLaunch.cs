@@ -11,6 +11,10 @@ public sealed class MissileLaunch : Component
 
     protected override void OnFirstActive() => MissileFlight.Launch(this, launchImpulse, lifeTime);
 
-    // Nothing of it changes in flight.
-    protected override void OnReuse() { }
+    protected override void OnReuse(Component built)
+    {
+        var b = (MissileLaunch)built;
+        launchImpulse = b.launchImpulse;
+        lifeTime = b.lifeTime;
+    }
 }

@@ -24,9 +24,12 @@ public sealed class BulletScript : Component
     }
 
     // The events list is kept for the next life, emptied.
-    protected override void OnReuse()
+    protected override void OnReuse(Component built)
     {
-        part = null;
+        var b = (BulletScript)built;
+        damage = b.damage;
+        hitEffect = b.hitEffect;
+        part = b.part;
         collisionEvents?.Clear();
     }
 

@@ -9,6 +9,5 @@ public sealed class ShotLifetime : Component
 
     protected override void OnFirstActive() => SceneObject.Remove(lifetime);
 
-    // Nothing of it changes while it runs.
-    protected override void OnReuse() { }
+    protected override void OnReuse(Component built) => lifetime = ((ShotLifetime)built).lifetime;
 }

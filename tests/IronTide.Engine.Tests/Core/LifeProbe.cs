@@ -35,7 +35,14 @@ public sealed class LifeProbe : Component
 
     protected override void OnRemoved() => Log("removed after " + frames + " frames");
 
-    protected override void OnReuse() => frames = 0;
+    protected override void OnReuse(Component built)
+    {
+        var b = (LifeProbe)built;
+        Journal = b.Journal;
+        Label = b.Label;
+        RemoveAfter = b.RemoveAfter;
+        frames = b.frames;
+    }
 
     void Ping() => Log("ping");
 
