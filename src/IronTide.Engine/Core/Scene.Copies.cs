@@ -10,10 +10,17 @@ public sealed partial class Scene
     /// <summary>Removed copies of reusable templates kept for later spawns.</summary>
     public int KeptCopies => copies.Count;
 
+    /// <summary>Spawns so far that revived a kept copy rather than building one.</summary>
+    public int RevivedCopies { get; private set; }
+
     SceneObject MakeCopy(Template template)
     {
         if (!template.IsReusable || !Host.ReuseCopies) return template.Build(this);
-        if (copies.TryTake(template, out var kept)) return Revive(kept);
+        if (copies.TryTake(template, out var kept))
+        {
+            RevivedCopies++;
+            return Revive(kept);
+        }
         int firstObject = objects.Count;
         int firstAdded = addedWhileCapturing.Count;
         SceneObject root;
