@@ -80,6 +80,8 @@ public static class PlayerRobot
             LayerMask = SceneryMask,
         });
 
+        WaterEffects.AddWading(root, model.LeftFoot, model.RightFoot);
+
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
         model.Model.Add(new RobotModelEvents());
 

@@ -40,8 +40,12 @@ public sealed class GroundShadowRenderer : IDisposable
     /// <summary>Shadows drawn in the last frame.</summary>
     public int LastCount { get; private set; }
 
-    /// <summary>The scene's shadows, on its static surfaces and on its water as <paramref name="sea"/> moves it at <paramref name="time"/>.</summary>
-    public void Draw(Scene scene, RenderRegistry registry, ViewFrustum frustum, Vector3 eye, SeaWaves sea, double time, ref RenderStats stats)
+    /// <summary>
+    /// The scene's shadows, on its static surfaces and on its water as <paramref name="sea"/> moves it at
+    /// <paramref name="time"/>, each as far away as <paramref name="detail"/> draws its object.
+    /// </summary>
+    public void Draw(Scene scene, RenderRegistry registry, ViewFrustum frustum, Vector3 eye, DistanceDetail detail, SeaWaves sea, double time,
+        ref RenderStats stats)
     {
         LastCount = 0;
         var list = registry.Shadows;
@@ -57,7 +61,10 @@ public sealed class GroundShadowRenderer : IDisposable
             // Nothing to look for when all the shadow could reach lies out of view.
             float reach = 0.5f * (s.FadeHeight + s.Base);
             if (!frustum.Intersects(at - new Vector3(0f, reach, 0f), reach + 0.5f * MathF.Max(s.Size.X, s.Size.Y))) continue;
-            bool edges = Vector3.DistanceSquared(at, eye) < EdgeProbeReach * EdgeProbeReach;
+            float far = Vector3.DistanceSquared(at, eye);
+            if (detail.Enabled && s.Reach != DetailReach.Always && far > Square(s.Reach == DetailReach.Mid ? detail.MidDistance : detail.NearDistance))
+                continue;
+            bool edges = far < EdgeProbeReach * EdgeProbeReach;
             if (!TryPlace(Surfaces, at, s.Node.RenderRotation, s.Size, s.Darkness, s.FadeHeight, s.Base, waves, edges,
                     out var m, out byte alpha, out float radius)) continue;
             if (!frustum.Intersects(m.Translation, radius)) continue;
@@ -135,6 +142,8 @@ public sealed class GroundShadowRenderer : IDisposable
         radius = MathF.Max(half.X, half.Y);
         return true;
     }
+
+    static float Square(float x) => x * x;
 
     public void Dispose()
     {

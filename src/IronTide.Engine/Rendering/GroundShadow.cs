@@ -21,6 +21,9 @@ public sealed class GroundShadow : Component
     /// <summary>How far the object's underside hangs below its node (a vehicle's root rides above its wheels).</summary>
     public float Base { get; set; }
 
+    /// <summary>How far away it is still drawn under distance detail: as far as its object's shapes are.</summary>
+    public DetailReach Reach { get; set; }
+
     protected internal override void OnEnabled() => Scene.GetSystem<RenderRegistry>().Add(this);
 
     protected internal override void OnDisabled() => Scene.GetSystem<RenderRegistry>().Remove(this);
