@@ -4,12 +4,14 @@ using IronTide.Engine.UI;
 
 namespace IronTide.Desktop.UI;
 
-/// <summary>Draws the icons that sprite names stand for: the crosshair, and the mode button's ring in the mode's colour.</summary>
+/// <summary>Draws the icons that sprite names stand for: the crosshair, the low-health edge glow, the hit markers, and the mode button's ring in the mode's colour.</summary>
 public static class IconPainter
 {
     public const string Crosshair = "crosshair";
     public const string ModePrefix = "mode-";
     public const string Target = "target";
+    public const string EdgeGlow = "edge-glow";
+    public const string HitMarker = "hit-marker";
 
     static readonly Rgba Outline = new(0, 0, 0, 150);
 
@@ -23,6 +25,12 @@ public static class IconPainter
                 return true;
             case Target:
                 DrawTarget(canvas, rect, image.Color);
+                return true;
+            case EdgeGlow:
+                DrawEdgeGlow(canvas, rect, image.DrawColor);
+                return true;
+            case HitMarker:
+                DrawHitMarker(canvas, rect, image.ParentElement?.Rect.Center ?? rect.Center, image.DrawColor);
                 return true;
             default:
                 return false;
@@ -46,6 +54,37 @@ public static class IconPainter
         float ring = r * 0.62f;
         Layer(canvas, c, r, ring, Outline, 2f);
         Layer(canvas, c, r, ring, color, 0f);
+    }
+
+    /// <summary>A glow along the four edges of the rectangle, strongest at the edge and clear a band inside it.</summary>
+    static void DrawEdgeGlow(UiCanvas canvas, UiRect r, Rgba color)
+    {
+        float band = MathF.Min(r.Width, r.Height) * 0.18f;
+        var clear = color.WithAlpha(0);
+        canvas.Gradient(r with { Height = band }, color, clear, vertical: true);
+        canvas.Gradient(r with { Y = r.Bottom - band, Height = band }, clear, color, vertical: true);
+        canvas.Gradient(r with { Width = band }, color, clear, vertical: false);
+        canvas.Gradient(r with { X = r.Right - band, Width = band }, clear, color, vertical: false);
+    }
+
+    /// <summary>
+    /// A short arc of the ring round <paramref name="center"/> that passes through the rectangle's centre, with an
+    /// arrowhead on its outside pointing away from the centre: towards where a hit came from.
+    /// </summary>
+    static void DrawHitMarker(UiCanvas canvas, UiRect rect, Vector2 center, Rgba color)
+    {
+        var offset = rect.Center - center;
+        float radius = offset.Length();
+        if (radius < 1f) return;
+        var outward = offset / radius;
+        var across = new Vector2(-outward.Y, outward.X);
+        float angle = MathF.Atan2(outward.Y, outward.X) * 180f / MathF.PI;
+        const float halfSpan = 20f, thick = 5f;
+        canvas.Arc(center, radius - thick - 2f, radius + thick + 2f, angle - halfSpan - 1f, angle + halfSpan + 1f, Outline);
+        canvas.Arc(center, radius - thick, radius + thick, angle - halfSpan, angle + halfSpan, color);
+        var tip = center + outward * (radius + 26f);
+        var baseMid = center + outward * (radius + thick);
+        canvas.Triangle(tip, baseMid + across * 13f, baseMid - across * 13f, color);
     }
 
     /// <summary>Four corner brackets around the crosshair: the aim is on an enemy.</summary>

@@ -27,7 +27,7 @@ public sealed class BulletScript : Component
     {
         if (part == null) return;
         part.GetCollisionEvents(other, collisionEvents);
-        DamageTable.Deal(other, Weapon.EnemyBullet, damage);
+        DamageTable.Deal(other, Weapon.EnemyBullet, damage, Node.Position);
         if (hitEffect == null || collisionEvents.Count == 0) return;
         hitEffect.Node.Position = collisionEvents[0].Intersection;
         hitEffect.GetComponent<ParticleEmitter>()?.Play();
