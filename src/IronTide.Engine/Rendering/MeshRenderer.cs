@@ -44,4 +44,18 @@ public sealed class MeshRenderer : Component
     protected internal override void OnEnabled() => Scene.GetSystem<RenderRegistry>().Add(this);
 
     protected internal override void OnDisabled() => Scene.GetSystem<RenderRegistry>().Remove(this);
+
+    protected internal override void OnReuse(Component built)
+    {
+        var b = (MeshRenderer)built;
+        Shape = b.Shape;
+        Mesh = b.Mesh;
+        Color = b.Color;
+        Size = b.Size;
+        Offset = b.Offset;
+        Unlit = b.Unlit;
+        FlashTime = b.FlashTime;
+        Static = b.Static;
+        Waves = b.Waves;
+    }
 }

@@ -20,7 +20,17 @@ public sealed class BulletScript : Component
     protected override void OnFirstActive()
     {
         part = GetComponent<ParticleEmitter>();
-        collisionEvents = new List<ParticleCollisionEvent>(ExpectedEvents);
+        collisionEvents ??= new List<ParticleCollisionEvent>(ExpectedEvents);
+    }
+
+    // The events list is kept for the next life, emptied.
+    protected override void OnReuse(Component built)
+    {
+        var b = (BulletScript)built;
+        damage = b.damage;
+        hitEffect = b.hitEffect;
+        part = b.part;
+        collisionEvents?.Clear();
     }
 
     protected override void OnParticleCollision(SceneObject other)

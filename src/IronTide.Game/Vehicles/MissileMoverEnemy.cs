@@ -20,6 +20,15 @@ public sealed class MissileMoverEnemy : Component
 
     protected override void OnFirstActive() => MissileFlight.Launch(this, force, Lifetime);
 
+    protected override void OnReuse(Component built)
+    {
+        var b = (MissileMoverEnemy)built;
+        Lifetime = b.Lifetime;
+        force = b.force;
+        damage = b.damage;
+        spent = b.spent;
+    }
+
     protected override void OnContactBegin(in Contact contact)
     {
         if (spent) return;
