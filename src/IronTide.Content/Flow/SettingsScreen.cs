@@ -54,6 +54,7 @@ public sealed class SettingsScreen : Component
         right.Row("Render scale", PlayerSettings.RenderScale);
         right.Row("FPS counter", PlayerSettings.ShowFps);
         right.Heading("INTERFACE");
+        right.Row("UI scale", PlayerSettings.UiScale);
         right.Row("On-screen controls", PlayerSettings.OnScreenControls);
         right.Row("Key hints", PlayerSettings.KeyHints);
 

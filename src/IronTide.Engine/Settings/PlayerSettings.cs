@@ -32,12 +32,14 @@ public sealed class PlayerSettings
     /// <summary>The on-screen joystick and buttons, by <see cref="OnScreenAutomatic"/> and the values after it.</summary>
     public static readonly Setting OnScreenControls = new("interface.onScreenControls", 0, 2, 0) { Wraps = true };
     public static readonly Setting KeyHints = new("interface.keyHints", 0, 1, 1) { Wraps = true };
+    /// <summary>Percent the screens and the HUD are drawn at, as far as the window has room.</summary>
+    public static readonly Setting UiScale = new("interface.uiScale", 75, 150, 100, 25);
 
     /// <summary>Every setting, in the order the settings screen lists them.</summary>
     public static IReadOnlyList<Setting> All { get; } =
     [
         MasterVolume, MusicVolume, EffectsVolume, MuteInBackground, Fullscreen, WindowSize, VSync, FrameCap, RenderScale,
-        ShowFps, LookSensitivity, InvertLook, GamepadLookSensitivity, KeyboardTurnSpeed, OnScreenControls, KeyHints,
+        ShowFps, LookSensitivity, InvertLook, GamepadLookSensitivity, KeyboardTurnSpeed, UiScale, OnScreenControls, KeyHints,
     ];
 
     /// <summary>
