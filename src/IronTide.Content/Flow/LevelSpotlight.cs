@@ -1,0 +1,121 @@
+using System.Numerics;
+using IronTide.Content.World;
+using IronTide.Engine;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
+using IronTide.Game.Flow;
+
+namespace IronTide.Content.Flow;
+
+/// <summary>
+/// On the level select, shows the level in hand in the city: the camera glides over its area,
+/// beacons stand on its targets and the info card names it, with its state, objective and time.
+/// The level in hand is the focused card, or the card the pointer last moved onto (locked ones too).
+/// </summary>
+public sealed class LevelSpotlight : Component
+{
+    public MenuFlight? flight;
+    public UiButton[] cards = Array.Empty<UiButton>();
+    public LevelStateBadge[] badges = Array.Empty<LevelStateBadge>();
+    public SceneObject[] beacons = Array.Empty<SceneObject>();
+    public UiText? heading;
+    public UiText? levelName;
+    public UiText? objective;
+    public UiText? time;
+    public UiText? stateText;
+    public UiImage? statePill;
+
+    /// <summary>Standing-off distance per unit of a level's spread, so wide levels are seen whole.</summary>
+    public float ReachPerSpread = 0.9f;
+
+    string[] headings = Array.Empty<string>();
+    string[] times = Array.Empty<string>();
+    UiButton? lastFocused;
+    Vector2 lastPointer;
+
+    /// <summary>Index of the level shown; -1 before the first frame.</summary>
+    public int Shown { get; private set; } = -1;
+
+    protected override void OnFirstActive()
+    {
+        headings = new string[cards.Length];
+        times = new string[cards.Length];
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        for (int i = 0; i < cards.Length; i++)
+        {
+            headings[i] = "LEVEL " + (i + 1).ToString(invariant);
+            int t = LevelCatalog.Levels[i].Time;
+            times[i] = "TIME " + (t / 60).ToString(invariant) + ":" + (t % 60).ToString("00", invariant);
+        }
+        lastPointer = Input.Pointer.Position;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        int pick = Picked();
+        if (pick >= 0 && pick != Shown) Show(pick);
+        float pulse = 1f + 0.25f * MathF.Sin(Clock.UnscaledTime * 4f);
+        for (int i = 0; i < beacons.Length; i++)
+            if (beacons[i].ActiveSelf) beacons[i].Node.LocalScale = new Vector3(pulse, 1f, pulse);
+    }
+
+    /// <summary>The card the pointer moved onto this frame, else a newly focused card, else the one shown.</summary>
+    int Picked()
+    {
+        var pointer = Input.Pointer;
+        bool moved = pointer.Present && pointer.Position != lastPointer;
+        lastPointer = pointer.Position;
+        if (moved)
+            for (int i = 0; i < cards.Length; i++)
+                if (cards[i].IsShown && cards[i].Rect.Contains(pointer.Position)) return i;
+        UiButton? focused = null;
+        for (int i = 0; i < cards.Length; i++)
+            if (cards[i].IsFocused) focused = cards[i];
+        if (focused != lastFocused)
+        {
+            lastFocused = focused;
+            if (focused != null) return Array.IndexOf(cards, focused);
+        }
+        return Shown;
+    }
+
+    void Show(int index)
+    {
+        Shown = index;
+        var level = LevelCatalog.Levels[index];
+        if (heading != null) heading.Text = headings[index];
+        if (levelName != null) levelName.Text = level.Name;
+        if (objective != null) objective.Text = level.Objective;
+        if (time != null) time.Text = times[index];
+        var state = index < badges.Length ? badges[index].State : LevelState.Locked;
+        if (stateText != null) stateText.Text = StateLabel(state);
+        if (statePill != null) statePill.Color = StateColor(state);
+
+        var targets = LevelPlaces.TargetsOf(index);
+        for (int i = 0; i < beacons.Length; i++)
+        {
+            bool used = i < targets.Count;
+            beacons[i].SetActive(used);
+            if (used) beacons[i].Node.Position = new Vector3(targets[i].X, 0f, targets[i].Z);
+        }
+        if (flight != null)
+        {
+            flight.Focus = LevelPlaces.Centre(index);
+            flight.FocusReach = LevelPlaces.Spread(index) * ReachPerSpread;
+        }
+    }
+
+    public static string StateLabel(LevelState state) => state switch
+    {
+        LevelState.Won => "WON",
+        LevelState.Open => "OPEN",
+        _ => "LOCKED",
+    };
+
+    public static Rgba StateColor(LevelState state) => state switch
+    {
+        LevelState.Won => new Rgba(40, 110, 60, 235),
+        LevelState.Open => new Rgba(176, 88, 18, 235),
+        _ => new Rgba(14, 16, 22, 235),
+    };
+}
