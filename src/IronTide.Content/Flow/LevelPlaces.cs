@@ -4,7 +4,7 @@ namespace IronTide.Content.Flow;
 
 /// <summary>
 /// Where each level is played: its targets (the markers of the level's first kind, such as its
-/// sharks or its radar sites), their middle and how far they spread from it, by level index.
+/// sharks or its radar sites) and their middle, by level index.
 /// </summary>
 public static class LevelPlaces
 {
@@ -18,15 +18,6 @@ public static class LevelPlaces
         var sum = Vector3.Zero;
         foreach (var p in t) sum += p;
         return sum / t.Length;
-    }
-
-    /// <summary>The farthest horizontal distance of a target from <see cref="Centre"/>.</summary>
-    public static float Spread(int levelIndex)
-    {
-        var c = Centre(levelIndex);
-        float far = 0f;
-        foreach (var p in Targets[levelIndex]) far = MathF.Max(far, Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(c.X, c.Z)));
-        return far;
     }
 
     static Vector3[][] BuildTargets()

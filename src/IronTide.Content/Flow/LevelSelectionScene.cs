@@ -24,8 +24,8 @@ public static class LevelSelectionScene
 
     static readonly Vector2 CardStep = new(188f, 130f);
 
-    /// <summary>Turn of the view off the level in hand (yaw, pitch), so its place shows right of the cards and above the info card.</summary>
-    static readonly Vector2 FocusTurn = new(-24f, 10f);
+    /// <summary>The part of the screen right of the cards and above the info card, where the level in hand shows.</summary>
+    static readonly UiRect OpenView = new(650f, 24f, 600f, 440f);
 
     public static SceneDefinition Definition { get; } = SceneDefinition.Simple(Name, Build);
 
@@ -33,7 +33,7 @@ public static class LevelSelectionScene
     {
         var kit = new ScreenKit(scene);
         var flight = MenuCity.Build(scene);
-        flight.FocusTurn = FocusTurn;
+        flight.FocusArea = OpenView;
         var backdrop = kit.CityBackdrop("Backdrop");
         kit.Panel(backdrop, "CardsPanel", UiAlignment.TopLeft, new Vector2(24f, 20f), new Vector2(588f, 612f));
         kit.Text(backdrop, "Title", "SELECT LEVEL", ScreenStyle.TitleSize, UiAlignment.TopLeft, new Vector2(24f, 32f),

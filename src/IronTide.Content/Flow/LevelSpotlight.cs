@@ -25,9 +25,7 @@ public sealed class LevelSpotlight : Component
     public UiText? stateText;
     public UiImage? statePill;
 
-    /// <summary>Standing-off distance per unit of a level's spread, so wide levels are seen whole.</summary>
-    public float ReachPerSpread = 0.9f;
-
+    readonly List<Vector3> grounds = new();
     string[] headings = Array.Empty<string>();
     string[] times = Array.Empty<string>();
     UiButton? lastFocused;
@@ -92,17 +90,17 @@ public sealed class LevelSpotlight : Component
         if (statePill != null) statePill.Color = StateColor(state);
 
         var targets = LevelPlaces.TargetsOf(index);
+        grounds.Clear();
         for (int i = 0; i < beacons.Length; i++)
         {
             bool used = i < targets.Count;
             beacons[i].SetActive(used);
-            if (used) beacons[i].Node.Position = new Vector3(targets[i].X, 0f, targets[i].Z);
+            if (!used) continue;
+            var ground = new Vector3(targets[i].X, 0f, targets[i].Z);
+            beacons[i].Node.Position = ground;
+            grounds.Add(ground);
         }
-        if (flight != null)
-        {
-            flight.Focus = LevelPlaces.Centre(index);
-            flight.FocusReach = LevelPlaces.Spread(index) * ReachPerSpread;
-        }
+        flight?.Show(LevelPlaces.Centre(index), grounds);
     }
 
     public static string StateLabel(LevelState state) => state switch
