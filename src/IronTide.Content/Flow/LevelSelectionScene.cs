@@ -24,22 +24,19 @@ public static class LevelSelectionScene
 
     static readonly Vector2 CardStep = new(188f, 130f);
 
-    /// <summary>The part of the screen right of the cards and above the info card, where the level in hand shows.</summary>
-    static readonly UiRect OpenView = new(650f, 24f, 600f, 440f);
-
     public static SceneDefinition Definition { get; } = SceneDefinition.Simple(Name, Build);
 
     static void Build(Scene scene)
     {
         var kit = new ScreenKit(scene);
         var flight = MenuCity.Build(scene);
-        flight.FocusArea = OpenView;
         var backdrop = kit.CityBackdrop("Backdrop");
-        kit.Panel(backdrop, "CardsPanel", UiAlignment.TopLeft, new Vector2(24f, 20f), new Vector2(588f, 612f));
+        var spotlight = new LevelSpotlight { flight = flight };
+        spotlight.cardsPanel = kit.Panel(backdrop, "CardsPanel", UiAlignment.TopLeft, new Vector2(24f, 20f), new Vector2(588f, 612f))
+            .GetComponent<UiElement>();
         kit.Text(backdrop, "Title", "SELECT LEVEL", ScreenStyle.TitleSize, UiAlignment.TopLeft, new Vector2(24f, 32f),
             new Vector2(588f, 64f));
         var select = new LevelSelection();
-        var spotlight = new LevelSpotlight { flight = flight };
 
         var locks = scene.Create("Locks");
         var count = LevelCatalog.Levels.Count;
@@ -128,6 +125,7 @@ public static class LevelSelectionScene
     static void InfoCard(ScreenKit kit, SceneObject backdrop, LevelSpotlight spotlight)
     {
         var info = kit.Panel(backdrop, "Info", UiAlignment.BottomRight, new Vector2(-24f, -20f), new Vector2(600f, 214f));
+        spotlight.infoPanel = info.GetComponent<UiElement>();
         spotlight.heading = kit.Text(info, "Heading", "", ScreenStyle.HeadingSize, UiAlignment.TopLeft, new Vector2(24f, 16f),
             new Vector2(380f, 48f), UiAlignment.Left);
         var pill = kit.Scene.Create("State", info);
@@ -163,15 +161,15 @@ public static class LevelSelectionScene
                 Shape = MeshShape.Cylinder,
                 Size = new Vector3(2.4f, 46f, 2.4f),
                 Offset = new Vector3(0f, 23f, 0f),
-                Color = new Rgba(255, 170, 60, 190),
+                Color = new Rgba(255, 170, 60, 215),
                 Unlit = true,
             });
             scene.Create("Ring", b).Add(new MeshRenderer
             {
                 Shape = MeshShape.Cylinder,
-                Size = new Vector3(16f, 0.5f, 16f),
+                Size = new Vector3(12f, 0.5f, 12f),
                 Offset = new Vector3(0f, 0.6f, 0f),
-                Color = new Rgba(255, 150, 45, 150),
+                Color = new Rgba(255, 150, 45, 170),
                 Unlit = true,
             });
             b.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Content.World;
 using IronTide.Engine;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
 using IronTide.Game.Flow;
@@ -18,6 +19,8 @@ public sealed class LevelSpotlight : Component
     public UiButton[] cards = Array.Empty<UiButton>();
     public LevelStateBadge[] badges = Array.Empty<LevelStateBadge>();
     public SceneObject[] beacons = Array.Empty<SceneObject>();
+    public UiElement? cardsPanel;
+    public UiElement? infoPanel;
     public UiText? heading;
     public UiText? levelName;
     public UiText? objective;
@@ -25,7 +28,14 @@ public sealed class LevelSpotlight : Component
     public UiText? stateText;
     public UiImage? statePill;
 
+    /// <summary>Distance from the camera up to which a beacon keeps its own size.</summary>
+    public float SizeDistance = 170f;
+
+    /// <summary>Room kept between the open view and the panels and window edges, reference units.</summary>
+    public float Gap = 24f;
+
     readonly List<Vector3> grounds = new();
+    ScreenInfo shownOn;
     string[] headings = Array.Empty<string>();
     string[] times = Array.Empty<string>();
     UiButton? lastFocused;
@@ -51,10 +61,17 @@ public sealed class LevelSpotlight : Component
     protected override void OnAfterFrame()
     {
         int pick = Picked();
-        if (pick >= 0 && pick != Shown) Show(pick);
-        float pulse = 1f + 0.25f * MathF.Sin(Clock.UnscaledTime * 4f);
+        if (pick >= 0 && (pick != Shown || Host.Screen != shownOn)) Show(pick);
+        // Beacons grow with their distance from the camera, so they read alike from a close or a far view.
+        float pulse = 1f + 0.15f * MathF.Sin(Clock.UnscaledTime * 4f);
+        var eye = flight != null ? flight.Node.Position : Vector3.Zero;
         for (int i = 0; i < beacons.Length; i++)
-            if (beacons[i].ActiveSelf) beacons[i].Node.LocalScale = new Vector3(pulse, 1f, pulse);
+        {
+            if (!beacons[i].ActiveSelf) continue;
+            var node = beacons[i].Node;
+            float size = flight != null ? MathF.Max(1f, Vector3.Distance(eye, node.Position) / SizeDistance) : 1f;
+            node.LocalScale = new Vector3(pulse * size, size, pulse * size);
+        }
     }
 
     /// <summary>The card the pointer moved onto this frame, else a newly focused card, else the one shown.</summary>
@@ -80,6 +97,7 @@ public sealed class LevelSpotlight : Component
     void Show(int index)
     {
         Shown = index;
+        shownOn = Host.Screen;
         var level = LevelCatalog.Levels[index];
         if (heading != null) heading.Text = headings[index];
         if (levelName != null) levelName.Text = level.Name;
@@ -100,7 +118,18 @@ public sealed class LevelSpotlight : Component
             beacons[i].Node.Position = ground;
             grounds.Add(ground);
         }
-        flight?.Show(LevelPlaces.Centre(index), grounds);
+        if (flight == null) return;
+        flight.FocusArea = OpenView();
+        flight.Show(LevelPlaces.Centre(index), grounds);
+    }
+
+    /// <summary>The part of the window right of the cards and above the info card, as laid out now.</summary>
+    UiRect OpenView()
+    {
+        var window = Host.Screen.VisibleReference;
+        float left = cardsPanel != null ? cardsPanel.Rect.Right + Gap : window.Left;
+        float bottom = infoPanel != null ? infoPanel.Rect.Top - Gap : window.Bottom;
+        return new UiRect(left, window.Top + Gap, MathF.Max(window.Right - Gap - left, 1f), MathF.Max(bottom - window.Top - Gap, 1f));
     }
 
     public static string StateLabel(LevelState state) => state switch

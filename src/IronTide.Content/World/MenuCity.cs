@@ -18,8 +18,9 @@ public static class MenuCity
         CityMap.BuildGeometry(scene, CityMap.Plan);
         CityMap.BuildTraffic(scene, TrafficCarTemplate.Create(), TrafficSpacing);
         var env = scene.Environment;
-        env.FogNear = 220f;
-        env.FogFar = 900f;
+        // Thinner fog than in play: the menus' views look across the whole city.
+        env.FogNear = 320f;
+        env.FogFar = 1300f;
         var cam = scene.Create("Main Camera");
         cam.Add(new Camera { FieldOfView = 55f, FarClip = 1500f });
         var flight = cam.Add(new MenuFlight());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
@@ -39,7 +38,7 @@ public sealed class MenuFlight : Component
     public float FocusHeight = 95f;
 
     /// <summary>How much higher the camera rises per unit it stands farther off a place whose targets spread wide.</summary>
-    public float ReachClimb = 0.8f;
+    public float ReachClimb = 0.5f;
 
     /// <summary>
     /// Headings the camera may look at a focused place along, degrees (0: north, from the sea side;
@@ -52,7 +51,7 @@ public sealed class MenuFlight : Component
 
     public float FocusSwayPeriod = 50f;
 
-    /// <summary>The part of the reference screen the menus leave open: a focused place shows in its middle, its targets inside it.</summary>
+    /// <summary>The part of the window the menus leave open, in reference space: a focused place shows in its middle, its targets inside it.</summary>
     public UiRect FocusArea = UiRect.Screen;
 
     /// <summary>The farthest <see cref="Show"/> stands off beyond <see cref="FocusDistance"/> for targets that spread wide.</summary>
@@ -212,21 +211,27 @@ public sealed class MenuFlight : Component
         return outside;
     }
 
-    /// <summary>Where an offset from the camera shows on the reference screen through the view's inverse turn; false when off it.</summary>
+    /// <summary>Where an offset from the camera shows in reference space through the view's inverse turn; false when off the window.</summary>
     bool OnScreen(Vector3 offset, Quaternion inverse, out Vector2 reference)
     {
         var local = Vector3.Transform(offset, inverse);
+        var screen = Host.Screen;
         float tan = HalfViewTan();
         float z = MathF.Max(local.Z, 1e-3f);
-        reference = new Vector2(
-            (local.X / (z * tan * Aspect()) + 1f) * 0.5f * ScreenInfo.ReferenceWidth,
-            (1f - local.Y / (z * tan)) * 0.5f * ScreenInfo.ReferenceHeight);
-        return local.Z > 1f && UiRect.Screen.Contains(reference);
+        var pixel = new Vector2(
+            (local.X / (z * tan * Aspect()) + 1f) * 0.5f * screen.Width,
+            (1f - local.Y / (z * tan)) * 0.5f * screen.Height);
+        reference = screen.PixelToReference(pixel);
+        return local.Z > 1f && screen.VisibleReference.Contains(reference);
     }
 
-    /// <summary>A reference-screen point as a view point: -1 to 1 across, -1 (bottom) to 1 (top) up.</summary>
-    static Vector2 ViewPoint(Vector2 reference) =>
-        new(reference.X / ScreenInfo.ReferenceWidth * 2f - 1f, 1f - reference.Y / ScreenInfo.ReferenceHeight * 2f);
+    /// <summary>A reference-space point (as the UI lays it out in this window) as a view point: -1 to 1 across, -1 (bottom) to 1 (top) up.</summary>
+    Vector2 ViewPoint(Vector2 reference)
+    {
+        var screen = Host.Screen;
+        var pixel = screen.ReferenceToPixel(reference);
+        return new Vector2(pixel.X / Math.Max(screen.Width, 1) * 2f - 1f, 1f - pixel.Y / Math.Max(screen.Height, 1) * 2f);
+    }
 
     float HalfViewTan() => MathF.Tan((GetComponent<Camera>()?.FieldOfView ?? 60f) * 0.5f * Rotation.DegToRad);
 
