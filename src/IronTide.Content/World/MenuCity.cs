@@ -1,4 +1,5 @@
 using IronTide.Engine;
+using IronTide.Engine.Maths;
 using IronTide.Engine.Rendering;
 
 namespace IronTide.Content.World;
@@ -12,11 +13,14 @@ public static class MenuCity
     /// <summary>Lane length per traffic car: a lighter traffic than in play.</summary>
     public const float TrafficSpacing = 140f;
 
+    const int TrafficSeed = 20;
+
     /// <summary>Builds the city and its camera into <paramref name="scene"/>; the flight carries on from the menu screen being left, if any.</summary>
     public static MenuFlight Build(Scene scene)
     {
         CityMap.BuildGeometry(scene, CityMap.Plan);
-        CityMap.BuildTraffic(scene, TrafficCarTemplate.Create(), TrafficSpacing);
+        // Menu cars draw on a source of their own: passing the menus leaves the game's random sequence, and so every level's play, as it was.
+        CityMap.BuildTraffic(scene, TrafficCarTemplate.Create(new GameRandom(TrafficSeed)), TrafficSpacing);
         var env = scene.Environment;
         // Thinner fog than in play: the menus' views look across the whole city.
         env.FogNear = 320f;

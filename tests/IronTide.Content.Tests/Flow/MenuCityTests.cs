@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Content.Flow;
 using IronTide.Content.World;
+using IronTide.Engine.Maths;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Storage;
 using IronTide.Engine.UI;
@@ -173,6 +174,19 @@ public class MenuCityTests
         Assert.Equal("Level 9", game.Scene.GetSystem<UiSystem>().Focused?.SceneObject.Name);
         Assert.Equal(8, spotlight.Shown);
         Assert.Equal("Dock Raid", game.TextOf("Backdrop/Info/Name"));
+    }
+
+    [Fact]
+    public void PassingTheMenusOverTheCity_LeavesTheGamesRandomSequenceAsItWas()
+    {
+        // The levels' play (and the bot's campaign) follows the game's seeded source: the menus' cars must not draw on it.
+        var game = new FlowGame(scene: MainMenuScene.Name);
+        game.Run(2f);
+        game.Click("Buttons/Play");
+        game.Run(2f);
+        Assert.Equal(LevelSelectionScene.Name, game.Scene.Name);
+        var fresh = new GameRandom(1);
+        for (int i = 0; i < 4; i++) Assert.Equal(fresh.Value(), game.Host.Random.Value());
     }
 
     [Fact]
