@@ -22,10 +22,13 @@ public static class TrafficCarTemplate
         var car = scene.Create("TrafficCar");
         car.Tag = GameTags.TrafficCar;
         car.Add(new TrafficCar { Speed = random.Range(8f, 12.5f) });
+        int colour = random.Range(0, TrafficCarModel.Pastels.Length);
         car.Add(new MeshRenderer
         {
             Shape = MeshShape.Custom,
-            Mesh = TrafficCarModel.Mesh(random.Range(0, TrafficCarModel.Pastels.Length)),
+            Mesh = TrafficCarModel.Mesh(colour),
+            FarMesh = TrafficCarModel.FarMesh(colour),
+            Reach = DetailReach.Mid,
         });
         car.Add(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 1200f });
         // Lifted clear of the ground so the kinematic body never rests on the ground box.

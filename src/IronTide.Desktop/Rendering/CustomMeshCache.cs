@@ -35,7 +35,10 @@ public sealed class CustomMeshCache : IDisposable
         var used = new HashSet<MeshData>(ReferenceEqualityComparer.Instance);
         if (renderers != null)
             for (int i = 0; i < renderers.Count; i++)
+            {
                 if (renderers[i].Mesh is { } m) used.Add(m);
+                if (renderers[i].FarMesh is { } far) used.Add(far);
+            }
         var unused = new List<MeshData>();
         foreach (var data in meshes.Keys)
             if (!used.Contains(data)) unused.Add(data);

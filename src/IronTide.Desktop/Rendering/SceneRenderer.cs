@@ -9,7 +9,7 @@ namespace IronTide.Desktop.Rendering;
 /// <summary>
 /// Draws a scene's mesh renderers from its main camera: sky, lit shapes with fog, culled against
 /// the view, repeated meshes instanced, custom meshes uploaded once and static placements cached,
-/// water surfaces with waves.
+/// water surfaces with waves, and less drawn far away (<see cref="Detail"/>).
 /// Moving bodies and the cameras following them are drawn at their interpolated poses.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -50,6 +50,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The waves of <see cref="MeshRenderer.Waves"/> surfaces (tuning).</summary>
     public SeaWaves Waves { get; } = new();
 
+    /// <summary>Simpler meshes and fewer small shapes far from the camera (rendering only).</summary>
+    public DistanceDetail Detail { get; } = new();
+
     /// <summary>Draws colliders, the navigation grid and agent paths over the world.</summary>
     public bool DebugDraw { get; set; }
 
@@ -83,6 +86,7 @@ public sealed class SceneRenderer : IDisposable
         sprite.SetFrame(env, eye);
         // Unscaled time: the sea keeps rolling under story, briefing and pause screens, so the world behind them still breathes.
         water.SetFrame(env, eye, Waves, scene.Host.Clock.UnscaledTime);
+        Detail.SetFrame(env);
         MirroredView.Begin(camera, view, aspect);
 
         var renderers = registry.Renderers;
@@ -95,6 +99,12 @@ public sealed class SceneRenderer : IDisposable
                 stats.Culled++;
                 continue;
             }
+            var choice = Detail.Choose(r, placement.Bounds, eye);
+            if (choice == DetailChoice.Hidden)
+            {
+                stats.LeftOut++;
+                continue;
+            }
             stats.Drawn++;
             if (r.Waves)
             {
@@ -102,7 +112,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var color = ShownColor(r);
-            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, eye));
+            if (!r.Unlit && color.A == 255)
+                BatchOf(r, choice == DetailChoice.Far).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, eye));
             else deferred.Add((r, placement));
         }
         SortNearestFirst(batchesInUse);
@@ -128,6 +139,7 @@ public sealed class SceneRenderer : IDisposable
             water.Lit.SetTint(ShownColor(r));
             Raylib.DrawMesh(mesh, water.Lit.Material, placement.Matrix);
             stats.DrawCalls++;
+            stats.Triangles += mesh.TriangleCount;
         }
         waving.Clear();
     }
@@ -152,18 +164,19 @@ public sealed class SceneRenderer : IDisposable
             single.SetTint(color);
             Raylib.DrawMesh(mesh, single.Material, placement.Matrix);
             stats.DrawCalls++;
+            stats.Triangles += mesh.TriangleCount;
         }
         single.SetUnlit(false);
     }
 
-    /// <summary>The batch of a renderer's mesh, listed for this frame on first use; a custom mesh's batch then picks up a re-uploaded copy.</summary>
-    InstanceBatch BatchOf(MeshRenderer r)
+    /// <summary>The batch of a renderer's mesh (or its far mesh), listed for this frame on first use; a custom mesh's batch then picks up a re-uploaded copy.</summary>
+    InstanceBatch BatchOf(MeshRenderer r, bool far)
     {
         InstanceBatch? batch;
         if (r.Shape != MeshShape.Custom) batch = batches[(int)r.Shape];
         else
         {
-            var data = r.Mesh!;
+            var data = far ? r.FarMesh! : r.Mesh!;
             if (!customBatches.TryGetValue(data, out batch))
             {
                 batch = new InstanceBatch(customMeshes.Get(data), CustomBatchCapacity);

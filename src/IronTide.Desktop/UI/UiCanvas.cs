@@ -90,6 +90,33 @@ public sealed class UiCanvas : ITextMeasure
         Raylib.DrawRing(center, inner, outer, 0f, 360f, 36, color.ToColor());
     }
 
+    /// <summary>Part of a ring round a reference point, from <paramref name="start"/> to <paramref name="end"/> degrees (0 along +x, turning clockwise on screen).</summary>
+    public void Arc(Vector2 center, float inner, float outer, float start, float end, Rgba color)
+    {
+        if (color.A == 0 || outer <= inner) return;
+        Raylib.DrawRing(center, inner, outer, start, end, 16, color.ToColor());
+    }
+
+    /// <summary>A filled triangle, its corners in either order.</summary>
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Rgba color)
+    {
+        if (color.A == 0) return;
+        // The library fills only corners that run anticlockwise on screen.
+        float turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (turn > 0f) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color.ToColor());
+    }
+
+    /// <summary>A rectangle shading from <paramref name="from"/> at its top (or left) to <paramref name="to"/> at its bottom (or right).</summary>
+    public void Gradient(UiRect r, Rgba from, Rgba to, bool vertical)
+    {
+        if ((from.A == 0 && to.A == 0) || r.Width <= 0f || r.Height <= 0f) return;
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = (int)MathF.Ceiling(r.Right) - x, h = (int)MathF.Ceiling(r.Bottom) - y;
+        if (vertical) Raylib.DrawRectangleGradientV(x, y, w, h, from.ToColor(), to.ToColor());
+        else Raylib.DrawRectangleGradientH(x, y, w, h, from.ToColor(), to.ToColor());
+    }
+
     public void Line(Vector2 from, Vector2 to, float thickness, Rgba color)
     {
         if (color.A == 0) return;

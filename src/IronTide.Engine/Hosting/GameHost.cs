@@ -47,6 +47,12 @@ public sealed class GameHost
     /// <summary>Set by the game to end the program (the front end quits after the frame).</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>
+    /// Whether removed copies of reusable templates are kept and handed out again by the next spawns
+    /// (<see cref="Template.Reusable"/>). Off, every spawn builds a fresh copy; the game plays the same either way.
+    /// </summary>
+    public bool ReuseCopies { get; set; } = true;
+
     public Scene CurrentScene => current ?? throw new InvalidOperationException("No scene is loaded.");
 
     public bool HasScene => current != null;

@@ -186,6 +186,49 @@ public sealed class ParticleEmitter : Component, IIndexedItem
         live = 0;
     }
 
+    // The buffer went back at removal; a new one is taken at the first emission.
+    protected internal override void OnReuse(Component built)
+    {
+        var b = (ParticleEmitter)built;
+        ReturnBuffer();
+        live = b.live;
+        maxParticles = b.maxParticles;
+        cycleTime = b.cycleTime;
+        emitDebt = b.emitDebt;
+        origin = b.origin;
+        lastOrigin = b.lastOrigin;
+        originRotation = b.originRotation;
+        hasLastOrigin = b.hasLastOrigin;
+        spreading = b.spreading;
+        frameTime = b.frameTime;
+        frameElapsed = b.frameElapsed;
+        Events.Clear();
+        Struck.Clear();
+        listIndex = b.listIndex;
+        Rate = b.Rate;
+        StartBurst = b.StartBurst;
+        Lifetime = b.Lifetime;
+        LifetimeVariation = b.LifetimeVariation;
+        Speed = b.Speed;
+        SpeedVariation = b.SpeedVariation;
+        Spread = b.Spread;
+        EmitRadius = b.EmitRadius;
+        StartSize = b.StartSize;
+        EndSize = b.EndSize;
+        StartColor = b.StartColor;
+        EndColor = b.EndColor;
+        Gravity = b.Gravity;
+        Streak = b.Streak;
+        Looping = b.Looping;
+        Duration = b.Duration;
+        PlayOnEnable = b.PlayOnEnable;
+        EmitAlongPath = b.EmitAlongPath;
+        PathSnapDistance = b.PathSnapDistance;
+        CollidesWithWorld = b.CollidesWithWorld;
+        CollisionLayerMask = b.CollisionLayerMask;
+        IsPlaying = b.IsPlaying;
+    }
+
     void ReturnBuffer()
     {
         if (particles.Length > 0) ArrayPool<Particle>.Shared.Return(particles);
