@@ -36,7 +36,7 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         using var window = BenchWindow.Open(output);
         if (window == null) return;
         using var overlay = new ScreenOverlay();
-        output.WriteLine($"load average {BenchLoad.Average()}; per level: the busiest view's time in play, ms per frame with the HUD " +
+        output.WriteLine($"load average {LoadAverage.Read()}; per level: the busiest view's time in play, ms per frame with the HUD " +
                          "(detail on, off), the world alone (on, off) and the on/off ratio of the world alone");
         var levels = Levels();
         double worstRatio = 0, worstMs = 0;
@@ -54,7 +54,7 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         output.WriteLine($"distance detail: the worst level's busiest view costs {worstRatio:0.00} of the same without it, the world alone " +
                          $"(goal <= {DetailGoal:0.0}) {BenchVerdict.Of(worstRatio <= DetailGoal)}");
         output.WriteLine(BenchVerdict.WorstFrame("the slowest busiest view with distance detail on", worstMs));
-        output.WriteLine($"load average {BenchLoad.Average()}");
+        output.WriteLine($"load average {LoadAverage.Read()}");
     }
 
     static int[] Levels()
