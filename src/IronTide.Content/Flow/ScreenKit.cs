@@ -25,14 +25,24 @@ public sealed class ScreenKit
     {
         Scene.Environment.DrawWorld = false;
         var o = Scene.Create(name);
-        o.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Backdrop });
+        o.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Backdrop, FitsAlone = true });
         o.Add(new UiFocusScope { WholeScene = true });
         var band = Scene.Create("Horizon", o);
-        band.Add(new UiImage { Anchor = UiAlignment.Bottom, Size = new Vector2(1280f, 220f), Color = new Rgba(20, 40, 66) });
+        band.Add(BottomBand(220f, new Rgba(20, 40, 66)));
         var sea = Scene.Create("Sea", o);
-        sea.Add(new UiImage { Anchor = UiAlignment.Bottom, Size = new Vector2(1280f, 90f), Color = new Rgba(18, 62, 96) });
+        sea.Add(BottomBand(90f, new Rgba(18, 62, 96)));
         return o;
     }
+
+    /// <summary>A band across the foot of the window, whatever its width and the UI scale.</summary>
+    static UiImage BottomBand(float height, Rgba color) => new()
+    {
+        AnchorMin = new Vector2(0f, 1f),
+        AnchorMax = new Vector2(1f, 1f),
+        Pivot = new Vector2(0.5f, 1f),
+        Size = new Vector2(0f, height),
+        Color = color,
+    };
 
     /// <summary>
     /// A screen's root: a full-screen dimming layer that stops the pointer; inactive unless <paramref name="active"/>.
@@ -41,7 +51,7 @@ public sealed class ScreenKit
     public SceneObject Overlay(string name, bool active = false, SceneObject? parent = null)
     {
         var o = Scene.Create(name, parent);
-        o.Add(new UiPanel { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Dim, CornerRadius = 0f });
+        o.Add(new UiPanel { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Dim, CornerRadius = 0f, FitsAlone = true });
         o.Add(new ScreenLayer());
         o.Add(new UiFocusScope());
         o.SetActive(active);

@@ -52,6 +52,9 @@ public sealed class SettingsScreen : Component
         view.Row(kit, card, "Frame cap", PlayerSettings.FrameCap, new Vector2(right, top + 40f + 3f * RowStep));
         view.Row(kit, card, "Render scale", PlayerSettings.RenderScale, new Vector2(right, top + 40f + 4f * RowStep));
         view.Row(kit, card, "FPS counter", PlayerSettings.ShowFps, new Vector2(right, top + 40f + 5f * RowStep));
+        float interfaceTop = top + 40f + 6f * RowStep + 10f;
+        view.Heading(kit, card, "INTERFACE", new Vector2(right, interfaceTop));
+        view.Row(kit, card, "UI scale", PlayerSettings.UiScale, new Vector2(right, interfaceTop + 40f));
 
         var services = kit.Scene.Host.Services;
         kit.Button(card, "Reset", "RESET TO DEFAULTS", new Vector2(-200f, -30f), new Vector2(380f, 60f), () =>

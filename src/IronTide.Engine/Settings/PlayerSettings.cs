@@ -25,12 +25,14 @@ public sealed class PlayerSettings
     /// <summary>Percent of the look camera's own sensitivity.</summary>
     public static readonly Setting LookSensitivity = new("controls.lookSensitivity", 25, 300, 100, 25);
     public static readonly Setting InvertLook = new("controls.invertLook", 0, 1, 0) { Wraps = true };
+    /// <summary>Percent the screens and the HUD are drawn at, as far as the window has room.</summary>
+    public static readonly Setting UiScale = new("interface.uiScale", 75, 150, 100, 25);
 
     /// <summary>Every setting, in the order the settings screen lists them.</summary>
     public static IReadOnlyList<Setting> All { get; } =
     [
         MasterVolume, MusicVolume, EffectsVolume, MuteInBackground, Fullscreen, WindowSize, VSync, FrameCap, RenderScale,
-        ShowFps, LookSensitivity, InvertLook,
+        ShowFps, LookSensitivity, InvertLook, UiScale,
     ];
 
     /// <summary>The window sizes offered, by <see cref="WindowSize"/>.</summary>
