@@ -39,7 +39,7 @@ public sealed class LooksCostBenchmark : IBenchmark
     {
         using var window = BenchWindow.Open(output);
         if (window == null) return;
-        output.WriteLine($"load average {BenchLoad.Average()}; per level the busiest view: the world's frame with and without the looks, " +
+        output.WriteLine($"load average {LoadAverage.Read()}; per level the busiest view: the world's frame with and without the looks, " +
                          "their paired difference (mean, standard error, mean of the middle three quarters), and the shadows' placing alone");
         double worst = double.NegativeInfinity;
         foreach (int level in BusiestViewRenderBenchmark.Levels())
@@ -51,7 +51,7 @@ public sealed class LooksCostBenchmark : IBenchmark
         }
         SetLooks(window, true);
         output.WriteLine($"the looks in the busiest views: at most {worst:0.00} ms a frame (goal <= {GoalMs:0.0} ms) {BenchVerdict.Of(worst <= GoalMs)}");
-        output.WriteLine($"load average {BenchLoad.Average()}");
+        output.WriteLine($"load average {LoadAverage.Read()}");
     }
 
     /// <summary>Plays <paramref name="level"/> with the bot to its end (or the time limit), measuring each new busiest view.</summary>

@@ -16,6 +16,9 @@ public sealed class ShadowSurfaces
     readonly List<Receiver> water = new();
     readonly Dictionary<MeshData, SurfaceGrid> grids = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshData> unused = new();
+    readonly List<BoundingBox> groundBounds = new();
+    readonly BoundsIndex index = new();
+    bool indexed;
     Scene? scene;
     int statics = -1;
 
@@ -30,6 +33,7 @@ public sealed class ShadowSurfaces
         statics = count;
         ground.Clear();
         water.Clear();
+        indexed = false;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -39,24 +43,40 @@ public sealed class ShadowSurfaces
     }
 
     /// <summary>Adds a drawn mesh placed by <paramref name="world"/>: ground, or a water surface the waves move.</summary>
-    public void Add(MeshData mesh, in Matrix4x4 world, bool waves) =>
+    public void Add(MeshData mesh, in Matrix4x4 world, bool waves)
+    {
         (waves ? water : ground).Add(new Receiver(mesh, world, mesh.Bounds.Transform(world)));
+        indexed &= waves;
+    }
 
     /// <summary>
     /// The highest ground face straight below (x, z) between <paramref name="top"/> and <paramref name="bottom"/>.
     /// </summary>
     public bool ProbeGround(float x, float z, float top, float bottom, out SurfaceHit hit)
     {
-        hit = SurfaceHit.None;
-        hit = hit with { Height = bottom };
-        for (int i = 0; i < ground.Count; i++)
-        {
-            var r = ground[i];
-            var b = r.Bounds;
-            if (x < b.Min.X || x > b.Max.X || z < b.Min.Z || z > b.Max.Z || b.Min.Y > top || b.Max.Y <= hit.Height) continue;
-            GridOf(r).Probe(x, z, top, ref hit);
-        }
+        hit = SurfaceHit.None with { Height = bottom };
+        if (!indexed) Index();
+        var wide = index.Wide;
+        for (int i = 0; i < wide.Count; i++) Probe(ground[wide[i]], x, z, top, ref hit);
+        var (from, to) = index.Near(x, z);
+        var near = index.Items;
+        for (int i = from; i < to; i++) Probe(ground[near[i]], x, z, top, ref hit);
         return hit.Found;
+    }
+
+    void Probe(Receiver r, float x, float z, float top, ref SurfaceHit hit)
+    {
+        var b = r.Bounds;
+        if (x < b.Min.X || x > b.Max.X || z < b.Min.Z || z > b.Max.Z || b.Min.Y > top || b.Max.Y <= hit.Height) return;
+        GridOf(r).Probe(x, z, top, ref hit);
+    }
+
+    void Index()
+    {
+        groundBounds.Clear();
+        for (int i = 0; i < ground.Count; i++) groundBounds.Add(ground[i].Bounds);
+        index.Build(groundBounds);
+        indexed = true;
     }
 
     /// <summary>
