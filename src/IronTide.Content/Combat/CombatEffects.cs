@@ -18,7 +18,7 @@ public static class CombatEffects
     public static Template Explosion() => Explosion(1f);
 
     /// <summary>An explosion <paramref name="scale"/> times the size of a missile's, with as many more particles.</summary>
-    public static Template Explosion(float scale) => new("Explosion", s =>
+    public static Template Explosion(float scale) => Template.Reusable("Explosion", s =>
     {
         var root = s.Create("Explosion");
         root.Add(new AudioSource { Clip = SoundBank.Shared.Get(SoundId.Explosion), PlayOnEnable = true });
@@ -35,7 +35,7 @@ public static class CombatEffects
     });
 
     /// <summary>The kick's impact: a flat shock ring and a spray of dust.</summary>
-    public static Template KickShock() => new("KickShock", s =>
+    public static Template KickShock() => Template.Reusable("KickShock", s =>
     {
         var root = s.Create("KickShock");
         var ring = s.Create("Ring", root);

@@ -9,7 +9,7 @@ namespace IronTide.Content.Combat;
 public static class EnemyBulletTemplates
 {
     /// <summary>A gun's bullets, emitting along the copy's forward axis once played by its owner.</summary>
-    public static Template Bullets() => new("EnemyBullets", s =>
+    public static Template Bullets() => Template.Reusable("EnemyBullets", s =>
     {
         var o = s.Create("EnemyBullets");
         o.Add(new ParticleEmitter

@@ -21,7 +21,7 @@ public static class EnemyCars
 {
     public const float Health = 100f;
 
-    static MeshData? mesh;
+    static MeshData? mesh, farMesh;
 
     /// <summary>A parked car at <paramref name="pose"/>; <paramref name="toWin"/> destroyed cars complete the level.</summary>
     public static CarHealth Parked(Scene scene, SceneObject parent, string name, CityPose pose, int toWin)
@@ -44,13 +44,20 @@ public static class EnemyCars
     {
         var car = scene.Create(name, parent);
         car.Tag = GameTags.Car;
-        car.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = mesh ??= TrafficCarModel.Build(CombatPalette.Olive) });
+        car.Add(new MeshRenderer
+        {
+            Shape = MeshShape.Custom,
+            Mesh = mesh ??= TrafficCarModel.Build(CombatPalette.Olive),
+            FarMesh = farMesh ??= TrafficCarModel.Build(CombatPalette.Olive, far: true),
+            Reach = DetailReach.Mid,
+        });
         car.Add(new BoxCollider
         {
             Size = new Vector3(TrafficCarModel.Width, TrafficCarModel.Height - 0.15f, TrafficCarModel.Length),
             Center = new Vector3(0f, TrafficCarModel.Height * 0.5f + 0.08f, 0f),
         });
         car.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Square, Size = 7f });
+        car.Add(ShadowLooks.Car(DetailReach.Mid));
         var source = car.Add(new AudioSource());
         var explosion = scene.Spawn(CombatEffects.Explosion(), car.Node.Position, Quaternion.Identity, car);
         explosion.Node.LocalPosition = new Vector3(0f, 1f, 0f);

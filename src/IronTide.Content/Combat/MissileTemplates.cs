@@ -42,7 +42,7 @@ public static class MissileTemplates
     public static int GunCount => Damage.Length;
 
     /// <summary>The missile of gun <paramref name="gun"/> (0 to 3), exploding with <paramref name="explosion"/>.</summary>
-    public static Template Player(int gun, Template? explosion) => new("PlayerMissile" + gun, s =>
+    public static Template Player(int gun, Template? explosion) => Template.Reusable("PlayerMissile" + gun, s =>
     {
         var mesh = PlayerMeshes[gun] ??= MissileModel.Build(PlayerBody, GunStripe[gun]);
         var m = Missile(s, "PlayerMissile", mesh, GunStripe[gun], PlayerMass);
@@ -60,7 +60,7 @@ public static class MissileTemplates
     }
 
     /// <summary>The sharks' missile: 5 damage to the player, gone on any hit.</summary>
-    public static Template Enemy() => new("EnemyMissile", s =>
+    public static Template Enemy() => Template.Reusable("EnemyMissile", s =>
     {
         var mesh = enemyMesh ??= MissileModel.Build(CombatPalette.Olive, CombatPalette.Red);
         var m = Missile(s, "EnemyMissile", mesh, CombatPalette.Fire, 1f);

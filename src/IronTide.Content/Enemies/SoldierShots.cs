@@ -18,7 +18,7 @@ public static class SoldierShots
     /// <summary>Degrees either way a shot may stray: some miss at the longer ranges.</summary>
     public const float Spread = 3f;
 
-    public static Template Create() => new("SoldierShot", s =>
+    public static Template Create() => Template.Reusable("SoldierShot", s =>
     {
         var o = s.Create("SoldierShot");
         o.Add(new ParticleEmitter

@@ -8,10 +8,14 @@ namespace IronTide.Content.Flow;
 
 /// <summary>
 /// The play HUD: pause and objective buttons and the health bar top left, cash under them, and the
-/// level number, countdown and time bar top centre (the minimap has the top right).
+/// level number, countdown and time bar top centre (the minimap has the top right); under them a
+/// red glow round the screen's edge at low health, and round the crosshair the markers of where hits came from.
 /// </summary>
 public sealed class GamePlayHud
 {
+    /// <summary>Hit markers shown at once round the crosshair.</summary>
+    public const int HitMarkerCount = 4;
+
     GamePlayHud() { }
 
     public required SceneObject Root { get; init; }
@@ -21,12 +25,36 @@ public sealed class GamePlayHud
     public required UiText Minutes { get; init; }
     public required UiText Seconds { get; init; }
     public required UiImage TimeBar { get; init; }
+    public required UiImage LowHealth { get; init; }
+    public required UiImage[] HitMarkers { get; init; }
 
     public static GamePlayHud Build(ScreenKit kit, UIManager ui, int startingCash)
     {
         var scene = kit.Scene;
         var root = scene.Create("HUD");
         root.Add(new UiElement { Anchor = UiAlignment.Stretch });
+        var lowHealth = scene.Create("LowHealth", root).Add(new UiImage
+        {
+            Anchor = UiAlignment.Stretch,
+            BlocksPointer = false,
+            Sprite = new UiSprite("edge-glow"),
+            Enabled = false,
+        });
+
+        var ring = scene.Create("HitMarkers", root);
+        ring.Add(new UiElement { Anchor = UiAlignment.Center, Size = Vector2.Zero });
+        var markers = new UiImage[HitMarkerCount];
+        for (int i = 0; i < markers.Length; i++)
+        {
+            markers[i] = scene.Create("Marker " + (i + 1), ring).Add(new UiImage
+            {
+                Anchor = UiAlignment.Center,
+                Size = new Vector2(60f, 60f),
+                BlocksPointer = false,
+                Sprite = new UiSprite("hit-marker"),
+                Enabled = false,
+            });
+        }
 
         var pause = kit.Button(root, "PauseButton", "II", new Vector2(20f, 20f), new Vector2(64f, 64f), () => ui.GameClick(ScreenCodes.Pause),
             ScreenStyle.Quiet, UiAlignment.TopLeft, keyLabel: "Esc", shortcut: "Pause");
@@ -34,8 +62,10 @@ public sealed class GamePlayHud
         var pauseSign = pause.SceneObject.FindChild("Label")!.GetComponent<UiText>()!;
         pauseSign.Position = new Vector2(0f, 10f);
         pauseSign.FontSize = 26f;
-        kit.Button(root, "ObjectiveButton", "?", new Vector2(20f, 96f), new Vector2(64f, 64f), () => ui.GameClick(ScreenCodes.Objective),
+        pause.SceneObject.Add(new OnScreenControl { Button = pause, Always = true, Actions = ["Pause"] });
+        var objective = kit.Button(root, "ObjectiveButton", "?", new Vector2(20f, 96f), new Vector2(64f, 64f), () => ui.GameClick(ScreenCodes.Objective),
             ScreenStyle.Quiet, UiAlignment.TopLeft);
+        objective.SceneObject.Add(new OnScreenControl { Button = objective, Always = true });
 
         var status = kit.Card(root, "Status", new Vector2(300f, 96f));
         var statusPanel = status.GetComponent<UiPanel>()!;
@@ -82,6 +112,8 @@ public sealed class GamePlayHud
             Minutes = minutes,
             Seconds = seconds,
             TimeBar = timeBar,
+            LowHealth = lowHealth,
+            HitMarkers = markers,
         };
     }
 }

@@ -63,6 +63,7 @@ public static class GamePlayScene
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
         var kit = new ScreenKit(scene);
         var hud = GamePlayHud.Build(kit, ui, scene.Host.Services.Store.GetInt(ProgressKeys.Cash, 0));
+        OnScreenControls.Build(scene);
         yield return 0.7f;
 
         var briefing = BriefingScreens.Build(kit, ui, briefingLogic, level, levelIndex);
@@ -75,6 +76,7 @@ public static class GamePlayScene
         yield return 0.85f;
 
         var health = player.Add(new PlayerHealth { healthBar = hud.HealthBar });
+        player.Add(new HitMarkers { markers = hud.HitMarkers });
         var music = scene.Create("Music").Add(new AudioSource
         {
             Clip = level == null ? null : sounds.Music(levelIndex),
@@ -99,6 +101,7 @@ public static class GamePlayScene
         ui.trackAudio = music;
         ui.healthScript = health;
         flow.Add(ui);
+        hud.Root.Add(new LowHealthEdge { image = hud.LowHealth, ui = ui });
 
         var levels = new LevelManager { totalCash = hud.Cash, levelScreen = hud.LevelNumber };
         for (int i = 0; i < groups.Length; i++)

@@ -26,7 +26,7 @@ public static class PlayerMissiles
         return all;
     }
 
-    public static Template Create(int gun) => new("PlayerMissile" + gun, scene => Build(scene, gun));
+    public static Template Create(int gun) => Template.Reusable("PlayerMissile" + gun, scene => Build(scene, gun));
 
     static SceneObject Build(Scene scene, int gun)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Content.Audio;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
@@ -68,6 +69,7 @@ public static class PlayerRobot
         var animator = root.Add(new Animator { Controller = RobotAnimators.CreateMain() });
         // The robot's voice for one-shots; it has no clip of its own, so the transformation's start plays only its own sound.
         root.Add(new AudioSource());
+        root.Add(ShadowLooks.Robot());
         var userControl = root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
         root.Add(new StepClimber
@@ -77,6 +79,8 @@ public static class PlayerRobot
             BodyHeight = 9f,
             LayerMask = SceneryMask,
         });
+
+        WaterEffects.AddWading(root, model.LeftFoot, model.RightFoot);
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
         model.Model.Add(new RobotModelEvents());

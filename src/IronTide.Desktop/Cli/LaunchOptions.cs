@@ -28,11 +28,17 @@ public sealed record LaunchOptions
 
     public bool DebugDraw { get; init; }
 
+    /// <summary>Soft shadows on the ground under the robot, people, vehicles and dragons.</summary>
+    public bool GroundShadows { get; init; } = true;
+
     /// <summary>The 3D view's size in percent of the window's, per side.</summary>
     public int RenderScalePercent { get; init; } = 100;
 
     /// <summary>Let the game choose the render scale from its frame times.</summary>
     public bool AutoRenderScale { get; init; }
+
+    /// <summary>Simpler shapes far from the camera (rendering only).</summary>
+    public bool DistanceDetail { get; init; } = true;
 
     /// <summary>The bot plays: headless it ends at the level's result; in the window any key or click takes over.</summary>
     public bool Autoplay { get; init; }

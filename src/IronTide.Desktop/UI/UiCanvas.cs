@@ -20,6 +20,9 @@ public sealed class UiCanvas : ITextMeasure
 
     public Font Font { get; private set; }
 
+    /// <summary>Scales the alpha of everything drawn (a passive control is drawn faded); 1 draws as given.</summary>
+    public float Opacity { get; set; } = 1f;
+
     public void Begin(ScreenInfo screen)
     {
         Screen = screen;
@@ -60,15 +63,15 @@ public sealed class UiCanvas : ITextMeasure
             case UiShape.Circle:
                 // A round one as quads, in the batch with the rectangles and text; the ellipse call draws the same
                 // triangles round the same whole-pixel centre, but as triangles, which ends the batch's draw call.
-                if (r.Width == r.Height) Raylib.DrawCircleSector(new Vector2((int)r.Center.X, (int)r.Center.Y), r.Width * 0.5f, 0f, 360f, 36, color.ToColor());
-                else Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, color.ToColor());
+                if (r.Width == r.Height) Raylib.DrawCircleSector(new Vector2((int)r.Center.X, (int)r.Center.Y), r.Width * 0.5f, 0f, 360f, 36, Faded(color));
+                else Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, Faded(color));
                 break;
             case UiShape.RoundedRectangle when radius > 0f:
                 float roundness = Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
-                Raylib.DrawRectangleRounded(rec, roundness, 6, color.ToColor());
+                Raylib.DrawRectangleRounded(rec, roundness, 6, Faded(color));
                 break;
             default:
-                Raylib.DrawRectangleRec(rec, color.ToColor());
+                Raylib.DrawRectangleRec(rec, Faded(color));
                 break;
         }
     }
@@ -79,18 +82,45 @@ public sealed class UiCanvas : ITextMeasure
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (shape == UiShape.Circle)
         {
-            Raylib.DrawCircleLinesV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, color.ToColor());
+            Raylib.DrawCircleLinesV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, Faded(color));
             return;
         }
         float roundness = shape == UiShape.RoundedRectangle ? Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f) : 0f;
-        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 6, thickness, color.ToColor());
+        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 6, thickness, Faded(color));
     }
 
     /// <summary>A ring between two radii around a reference point.</summary>
     public void Ring(Vector2 center, float inner, float outer, Rgba color)
     {
         if (color.A == 0 || outer <= inner) return;
-        Raylib.DrawRing(center, inner, outer, 0f, 360f, 36, color.ToColor());
+        Raylib.DrawRing(center, inner, outer, 0f, 360f, 36, Faded(color));
+    }
+
+    /// <summary>Part of a ring round a reference point, from <paramref name="start"/> to <paramref name="end"/> degrees (0 along +x, turning clockwise on screen).</summary>
+    public void Arc(Vector2 center, float inner, float outer, float start, float end, Rgba color)
+    {
+        if (color.A == 0 || outer <= inner) return;
+        Raylib.DrawRing(center, inner, outer, start, end, 16, color.ToColor());
+    }
+
+    /// <summary>A filled triangle, its corners in either order.</summary>
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Rgba color)
+    {
+        if (color.A == 0) return;
+        // The library fills only corners that run anticlockwise on screen.
+        float turn = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (turn > 0f) (b, c) = (c, b);
+        Raylib.DrawTriangle(a, b, c, color.ToColor());
+    }
+
+    /// <summary>A rectangle shading from <paramref name="from"/> at its top (or left) to <paramref name="to"/> at its bottom (or right).</summary>
+    public void Gradient(UiRect r, Rgba from, Rgba to, bool vertical)
+    {
+        if ((from.A == 0 && to.A == 0) || r.Width <= 0f || r.Height <= 0f) return;
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = (int)MathF.Ceiling(r.Right) - x, h = (int)MathF.Ceiling(r.Bottom) - y;
+        if (vertical) Raylib.DrawRectangleGradientV(x, y, w, h, from.ToColor(), to.ToColor());
+        else Raylib.DrawRectangleGradientH(x, y, w, h, from.ToColor(), to.ToColor());
     }
 
     public void Line(Vector2 from, Vector2 to, float thickness, Rgba color)
@@ -101,13 +131,13 @@ public sealed class UiCanvas : ITextMeasure
         float length = along.Length();
         if (length <= 0f || thickness <= 0f) return;
         Raylib.DrawRectanglePro(new Rectangle(from.X, from.Y, length, thickness), new Vector2(0f, thickness * 0.5f),
-            MathF.Atan2(along.Y, along.X) * 180f / MathF.PI, color.ToColor());
+            MathF.Atan2(along.Y, along.X) * 180f / MathF.PI, Faded(color));
     }
 
     public void Dot(Vector2 center, float radius, Rgba color)
     {
         if (color.A == 0 || radius <= 0f) return;
-        Raylib.DrawCircleV(center, radius, color.ToColor());
+        Raylib.DrawCircleV(center, radius, Faded(color));
     }
 
     /// <summary>
@@ -120,7 +150,7 @@ public sealed class UiCanvas : ITextMeasure
         if (color.A == 0 || utf8[start] == 0) return;
         size = TextSize(size);
         position = PixelText.Snap(position, Screen);
-        fixed (byte* text = &utf8[start]) Raylib.DrawTextEx(Font, (sbyte*)text, position, size, Spacing(size), color.ToColor());
+        fixed (byte* text = &utf8[start]) Raylib.DrawTextEx(Font, (sbyte*)text, position, size, Spacing(size), Faded(color));
     }
 
     public unsafe float MeasureWidth(byte[] utf8, int start, float size)
@@ -144,6 +174,8 @@ public sealed class UiCanvas : ITextMeasure
         }
         return bytes;
     }
+
+    Color Faded(Rgba color) => Opacity >= 1f ? color.ToColor() : color.WithAlpha((byte)(color.A * Opacity)).ToColor();
 
     static float Spacing(float size) => size / PixelText.BaseSize;
 }

@@ -80,4 +80,16 @@ public sealed class AudioSource : Component
     }
 
     protected internal override void OnDisabled() => Stop();
+
+    protected internal override void OnReuse(Component built)
+    {
+        var b = (AudioSource)built;
+        voice = b.voice;
+        mute = b.mute;
+        volume = b.volume;
+        Clip = b.Clip;
+        Loop = b.Loop;
+        PlayOnEnable = b.PlayOnEnable;
+        HearingRange = b.HearingRange;
+    }
 }

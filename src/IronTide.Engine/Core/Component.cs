@@ -27,6 +27,8 @@ public abstract class Component
 
     internal ComponentHooks Hooks { get; set; }
 
+    internal bool CanReuse => (ComponentHookTable.For(GetType()) & ComponentHooks.Reuse) != 0;
+
     /// <summary>Where the component stands in its life; see <see cref="ComponentStage"/>.</summary>
     public ComponentStage Stage { get; private set; }
 
@@ -35,6 +37,21 @@ public abstract class Component
 
     /// <summary>True once the component or its object has been removed.</summary>
     public bool IsRemoved => Stage == ComponentStage.Removed || (SceneObject?.IsRemoved ?? false);
+
+    /// <summary>A shallow copy of the component as its template built it, kept by a reusable copy.</summary>
+    internal Component? Built { get; private set; }
+
+    internal void KeepBuilt() => Built = (Component)MemberwiseClone();
+
+    /// <summary>A reused copy's component starts a new life: back to added, enabled and set as its template built it.</summary>
+    internal void Restart()
+    {
+        var built = Built!;
+        Stage = ComponentStage.Added;
+        EnabledNotified = false;
+        enabled = built.enabled;
+        OnReuse(built);
+    }
 
     /// <summary>Moves the component on to <paramref name="next"/>; a stage is never left for an earlier one.</summary>
     internal void Advance(ComponentStage next)
@@ -110,6 +127,14 @@ public abstract class Component
     protected internal virtual void OnDisabled() { }
 
     protected internal virtual void OnRemoved() { }
+
+    /// <summary>
+    /// A removed copy of a reusable template comes back for a new spawn: copy every field back from
+    /// <paramref name="built"/>, a shallow copy of this component taken when its template built it (lists it
+    /// owns are emptied, not shared). Runs before the copy goes live again; its hooks then run as a fresh
+    /// copy's do. Only types that override it can be in a reused copy.
+    /// </summary>
+    protected internal virtual void OnReuse(Component built) { }
 
     // Physics, particle and animation callbacks.
     protected internal virtual void OnContactBegin(in Contact contact) { }

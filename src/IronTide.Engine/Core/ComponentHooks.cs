@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace IronTide.Engine;
 
-/// <summary>Which per-step hooks a component type overrides, resolved once per type.</summary>
+/// <summary>Which per-step and reuse hooks a component type overrides, resolved once per type.</summary>
 [Flags]
 internal enum ComponentHooks
 {
@@ -12,6 +12,9 @@ internal enum ComponentHooks
     PhysicsStep = 2,
     AfterFrame = 4,
     RootMotion = 8,
+
+    /// <summary>The type can put itself back to its built state, so copies holding it may be reused.</summary>
+    Reuse = 16,
 }
 
 internal static class ComponentHookTable
@@ -27,12 +30,13 @@ internal static class ComponentHookTable
         if (Overrides(type, "OnPhysicsStep")) hooks |= ComponentHooks.PhysicsStep;
         if (Overrides(type, "OnAfterFrame")) hooks |= ComponentHooks.AfterFrame;
         if (Overrides(type, "OnRootMotion")) hooks |= ComponentHooks.RootMotion;
+        if (Overrides(type, "OnReuse", typeof(Component))) hooks |= ComponentHooks.Reuse;
         return hooks;
     }
 
-    static bool Overrides(Type type, string name)
+    static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
         return m != null && m.DeclaringType != typeof(Component);
     }
 }

@@ -1,6 +1,9 @@
 namespace IronTide.Engine;
 
-/// <summary>Where a component stands in its life. It only moves forward, and may skip stages.</summary>
+/// <summary>
+/// Where a component stands in its life. It only moves forward, and may skip stages; a reused copy of a
+/// template starts a new life at <see cref="Added"/>.
+/// </summary>
 public enum ComponentStage
 {
     /// <summary>On its object, not yet live: the scene is not running or the object is inactive.</summary>

@@ -184,6 +184,17 @@ public sealed class Node
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>Puts a reused copy's node back to its built local pose, drawn without correction.</summary>
+    internal void Restore(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        localPosition = position;
+        localRotation = rotation;
+        localScale = scale;
+        RenderSource = null;
+        dirty = false;
+        MarkDirty();
+    }
+
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);

@@ -16,6 +16,7 @@ public sealed partial class Scene
         if ((c.Hooks & ComponentHooks.Frame) != 0) frameList.Add(c);
         if ((c.Hooks & ComponentHooks.PhysicsStep) != 0) physicsList.Add(c);
         if ((c.Hooks & ComponentHooks.AfterFrame) != 0) afterFrameList.Add(c);
+        if (capturing > 0) addedWhileCapturing.Add(c);
         if (IsLive && buildDepth == 0) TryGoLive(c);
         else pendingCreation.Add(c);
     }

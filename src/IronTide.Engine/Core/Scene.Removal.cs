@@ -8,7 +8,7 @@ public sealed partial class Scene
         if (o.IsRemoved || o.RemovalPending) return;
         if (delay > 0f)
         {
-            delayedRemovals.Add((o, Host.Clock.TimeExact + delay));
+            delayedRemovals.Add((o, o.Generation, Host.Clock.TimeExact + delay));
             return;
         }
         o.RemovalPending = true;
@@ -38,9 +38,10 @@ public sealed partial class Scene
         for (int i = delayedRemovals.Count - 1; i >= 0; i--)
         {
             if (delayedRemovals[i].due > now + 1e-9) continue;
-            var o = delayedRemovals[i].obj;
+            var (o, generation, _) = delayedRemovals[i];
             delayedRemovals.RemoveAt(i);
-            RequestRemoval(o, 0f);
+            // A copy removed earlier and reused since is not the one this removal was asked for.
+            if (o.Generation == generation) RequestRemoval(o, 0f);
         }
         for (int i = 0; i < componentRemovalQueue.Count; i++)
         {
@@ -56,6 +57,7 @@ public sealed partial class Scene
         for (int i = 0; i < removalQueue.Count; i++) DestroySubtree(removalQueue[i], true);
         removalQueue.Clear();
         if (anyRemoved) Compact();
+        copies.KeepRemoved();
     }
 
     void DestroySubtree(SceneObject o, bool detach)
@@ -77,6 +79,7 @@ public sealed partial class Scene
             if (created) comps[i].OnRemoved();
         }
         if (detach) o.Node.DetachFromParent();
+        if (o.Copy != null) copies.Removed(o.Copy);
         anyRemoved = true;
     }
 
@@ -106,6 +109,7 @@ public sealed partial class Scene
         startQueued.Clear();
         pendingCreation.Clear();
         delayedRemovals.Clear();
+        copies.Clear();
         IsLive = false;
         IsUnloaded = true;
     }

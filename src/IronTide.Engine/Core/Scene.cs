@@ -18,7 +18,7 @@ public sealed partial class Scene
     readonly List<Component> afterFrameList = new();
     readonly List<SceneSystem> systems = new();
     readonly Dictionary<Type, SceneSystem> systemsByType = new();
-    readonly List<(SceneObject obj, double due)> delayedRemovals = new();
+    readonly List<(SceneObject obj, int generation, double due)> delayedRemovals = new();
     readonly List<SceneObject> removalQueue = new();
     readonly List<Component> componentRemovalQueue = new();
     int buildDepth;
@@ -73,14 +73,17 @@ public sealed partial class Scene
         return o;
     }
 
-    /// <summary>Builds a copy of <paramref name="template"/> and places it; its components go live at once in a running scene.</summary>
+    /// <summary>
+    /// Builds a copy of <paramref name="template"/> (or revives a removed one of a reusable template) and places it;
+    /// its components go live at once in a running scene.
+    /// </summary>
     public SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
         buildDepth++;
         SceneObject root;
         try
         {
-            root = template.Build(this);
+            root = MakeCopy(template);
             if (parent != null) root.Node.SetParent(parent.Node, keepWorld: false);
             root.Node.SetPositionAndRotation(position, rotation);
         }

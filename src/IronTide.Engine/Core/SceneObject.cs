@@ -48,6 +48,12 @@ public sealed class SceneObject
 
     internal bool RemovalPending { get; set; }
 
+    /// <summary>Counts the lives of a reused copy: a new value means the object was removed and handed out again.</summary>
+    public int Generation { get; private set; }
+
+    /// <summary>The reusable copy this object is the root of, or null.</summary>
+    internal SpawnedCopy? Copy { get; set; }
+
     public IReadOnlyList<Component> Components => components;
 
     public SceneObject? Parent => Node.Parent?.SceneObject;
@@ -169,6 +175,26 @@ public sealed class SceneObject
         if (now) Scene.OnObjectActivated(this);
         else Scene.OnObjectDeactivated(this);
         for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).SceneObject.UpdateActiveInHierarchy();
+    }
+
+    /// <summary>A reused copy's object starts a new life with the name, tag, layer and active flag its build gave it.</summary>
+    internal void Revive(in SpawnedCopy.ObjectState built)
+    {
+        IsRemoved = false;
+        RemovalPending = false;
+        Generation++;
+        Name = built.Name;
+        Tag = built.Tag;
+        layer = built.Layer;
+        ActiveSelf = built.ActiveSelf;
+        Node.Restore(built.Position, built.Rotation, built.Scale);
+    }
+
+    /// <summary>Sets the active-in-hierarchy flags of this object and below from the own flags, without telling anyone (a copy not yet live).</summary>
+    internal void RefreshActiveInHierarchy()
+    {
+        ActiveInHierarchy = ActiveSelf && (Parent == null || Parent.ActiveInHierarchy);
+        for (int i = 0; i < Node.ChildCount; i++) Node.GetChild(i).SceneObject.RefreshActiveInHierarchy();
     }
 
     internal void DropRemovedComponents() => components.RemoveAll(static c => c.IsRemoved);

@@ -26,6 +26,7 @@ public sealed class GameHost
         Scenes = scenes;
         Services = services;
         Random = new GameRandom(seed);
+        EffectsRandom = new GameRandom(~seed);
     }
 
     public SceneCatalog Scenes { get; }
@@ -38,6 +39,9 @@ public sealed class GameHost
 
     public GameRandom Random { get; }
 
+    /// <summary>A second seeded stream for what is only shown (splashes, foam): the simulation never draws from it.</summary>
+    public GameRandom EffectsRandom { get; }
+
     /// <summary>Window size; headless runs use 1280x720.</summary>
     public Hosting.ScreenInfo Screen { get; set; } = new(1280, 720);
 
@@ -46,6 +50,12 @@ public sealed class GameHost
 
     /// <summary>Set by the game to end the program (the front end quits after the frame).</summary>
     public bool QuitRequested { get; set; }
+
+    /// <summary>
+    /// Whether removed copies of reusable templates are kept and handed out again by the next spawns
+    /// (<see cref="Template.Reusable"/>). Off, every spawn builds a fresh copy; the game plays the same either way.
+    /// </summary>
+    public bool ReuseCopies { get; set; } = true;
 
     public Scene CurrentScene => current ?? throw new InvalidOperationException("No scene is loaded.");
 

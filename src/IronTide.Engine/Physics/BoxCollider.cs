@@ -21,6 +21,8 @@ public sealed class BoxCollider : Collider
 
     internal override ColliderKind Kind => ColliderKind.Box;
 
+    private protected override void RestoreShape(Collider built) => size = ((BoxCollider)built).size;
+
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions)
     {
         dimensions = new Vector3(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));

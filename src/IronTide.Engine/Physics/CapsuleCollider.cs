@@ -48,6 +48,14 @@ public sealed class CapsuleCollider : Collider
 
     internal override ColliderKind Kind => ColliderKind.Capsule;
 
+    private protected override void RestoreShape(Collider built)
+    {
+        var b = (CapsuleCollider)built;
+        radius = b.radius;
+        height = b.height;
+        direction = b.direction;
+    }
+
     internal override Quaternion Axis => direction switch
     {
         CapsuleDirection.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f),

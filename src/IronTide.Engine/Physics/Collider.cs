@@ -75,6 +75,25 @@ public abstract class Collider : Component
 
     protected internal sealed override void OnRemoved() => World?.RemoveCollider(this);
 
+    // Out of the world since its removal: its shape as built, a new id and shape when it rejoins.
+    protected internal sealed override void OnReuse(Component built)
+    {
+        var b = (Collider)built;
+        isTrigger = b.isTrigger;
+        center = b.center;
+        AttachedBody = b.AttachedBody;
+        Shape = b.Shape;
+        StaticBody = b.StaticBody;
+        StaticDirty = b.StaticDirty;
+        StaticPosition = b.StaticPosition;
+        StaticRotation = b.StaticRotation;
+        Id = b.Id;
+        RestoreShape(b);
+    }
+
+    /// <summary>Copies the shape's own settings back from the collider as built.</summary>
+    private protected abstract void RestoreShape(Collider built);
+
     /// <summary>Size or placement changed: rebuilt before the next step or query.</summary>
     protected void ShapeChanged() => World?.ShapeChanged(this);
 

@@ -202,4 +202,44 @@ public sealed partial class RigidBody : Component, IRenderCorrectionSource
         World?.RemoveBody(this);
         ClaimRenderSource(false);
     }
+
+    // Out of the world since its removal (its colliders detached): the settings and rest of its build, built anew when it rejoins.
+    protected internal override void OnReuse(Component built)
+    {
+        var b = (RigidBody)built;
+        mass = b.mass;
+        isKinematic = b.isKinematic;
+        useGravity = b.useGravity;
+        continuousCollision = b.continuousCollision;
+        constraints = b.constraints;
+        Drag = b.Drag;
+        AngularDrag = b.AngularDrag;
+        interpolate = b.interpolate;
+        InterpolationSnapDistance = b.InterpolationSnapDistance;
+        InterpolationSnapAngle = b.InterpolationSnapAngle;
+        velocity = b.velocity;
+        angularVelocity = b.angularVelocity;
+        pendingForce = b.pendingForce;
+        pendingTorque = b.pendingTorque;
+        pendingAngularImpulse = b.pendingAngularImpulse;
+        wakeForPending = b.wakeForPending;
+        appliedDrag = b.appliedDrag;
+        appliedAngularDrag = b.appliedAngularDrag;
+        appliedStep = b.appliedStep;
+        unitInertia = b.unitInertia;
+        hasChildColliders = b.hasChildColliders;
+        stepFrom = b.stepFrom;
+        stepTo = b.stepTo;
+        stepBegun = b.stepBegun;
+        stepped = b.stepped;
+        correction = b.correction;
+        correctionPose = b.correctionPose;
+        correctionFrame = b.correctionFrame;
+        CenterOfMass = b.CenterOfMass;
+        Dirty = b.Dirty;
+        LastPosition = b.LastPosition;
+        LastRotation = b.LastRotation;
+        GroundedWheels = b.GroundedWheels;
+        AttachedColliders.Clear();
+    }
 }

@@ -21,6 +21,8 @@ public sealed class SphereCollider : Collider
 
     internal override ColliderKind Kind => ColliderKind.Sphere;
 
+    private protected override void RestoreShape(Collider built) => radius = ((SphereCollider)built).radius;
+
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions)
     {
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

@@ -75,7 +75,8 @@ internal sealed class TriggerTracker
                     staticPairs.Add(new StaticPair(((TriggerProxy)candidates[k]).Slot, staticPairs.Count, other));
             }
         }
-        if (staticPairs.Count > 1) staticPairs.Sort(StaticPairOrder.Instance);
+        // Through the comparison delegate: sorting with an IComparer makes a new delegate each call.
+        if (staticPairs.Count > 1) staticPairs.Sort(StaticPairOrder.Comparison);
     }
 
     void Consider(Collider trigger, ColliderShape shape, ColliderShape other)
@@ -128,6 +129,8 @@ internal sealed class TriggerTracker
     sealed class StaticPairOrder : IComparer<StaticPair>
     {
         public static readonly StaticPairOrder Instance = new();
+
+        public static readonly Comparison<StaticPair> Comparison = Instance.Compare;
 
         public int Compare(StaticPair a, StaticPair b) => a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.Found.CompareTo(b.Found);
     }

@@ -33,7 +33,7 @@ public sealed class DragonFire : Component
         if (target == null || !target.ActiveInHierarchy || PlayerHealth.health <= 0f || Clock.Time < nextHit) return;
         if (!Reaches(target.Node.Position)) return;
         nextHit = Clock.Time + hitInterval;
-        DamageTable.Deal(target, Weapon.DragonFire, damage);
+        DamageTable.Deal(target, Weapon.DragonFire, damage, Node.Position);
     }
 
     /// <summary>Whether the cone touches the upright cylinder standing on <paramref name="foot"/>.</summary>

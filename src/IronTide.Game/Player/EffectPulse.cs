@@ -20,6 +20,17 @@ public sealed class EffectPulse : Component
         Node.LocalScale = fullScale * startScale;
     }
 
+    protected override void OnReuse(Component built)
+    {
+        var b = (EffectPulse)built;
+        growTime = b.growTime;
+        holdTime = b.holdTime;
+        fadeTime = b.fadeTime;
+        startScale = b.startScale;
+        fullScale = b.fullScale;
+        age = b.age;
+    }
+
     protected override void OnFrame()
     {
         age += Clock.DeltaTime;

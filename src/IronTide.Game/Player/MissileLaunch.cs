@@ -10,4 +10,11 @@ public sealed class MissileLaunch : Component
     public float lifeTime = 5f;
 
     protected override void OnFirstActive() => MissileFlight.Launch(this, launchImpulse, lifeTime);
+
+    protected override void OnReuse(Component built)
+    {
+        var b = (MissileLaunch)built;
+        launchImpulse = b.launchImpulse;
+        lifeTime = b.lifeTime;
+    }
 }

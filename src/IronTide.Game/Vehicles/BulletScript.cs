@@ -20,14 +20,24 @@ public sealed class BulletScript : Component
     protected override void OnFirstActive()
     {
         part = GetComponent<ParticleEmitter>();
-        collisionEvents = new List<ParticleCollisionEvent>(ExpectedEvents);
+        collisionEvents ??= new List<ParticleCollisionEvent>(ExpectedEvents);
+    }
+
+    // The events list is kept for the next life, emptied.
+    protected override void OnReuse(Component built)
+    {
+        var b = (BulletScript)built;
+        damage = b.damage;
+        hitEffect = b.hitEffect;
+        part = b.part;
+        collisionEvents?.Clear();
     }
 
     protected override void OnParticleCollision(SceneObject other)
     {
         if (part == null) return;
         part.GetCollisionEvents(other, collisionEvents);
-        DamageTable.Deal(other, Weapon.EnemyBullet, damage);
+        DamageTable.Deal(other, Weapon.EnemyBullet, damage, Node.Position);
         if (hitEffect == null || collisionEvents.Count == 0) return;
         hitEffect.Node.Position = collisionEvents[0].Intersection;
         hitEffect.GetComponent<ParticleEmitter>()?.Play();

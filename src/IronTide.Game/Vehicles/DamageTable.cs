@@ -1,3 +1,4 @@
+using System.Numerics;
 using IronTide.Engine;
 using IronTide.Game.Enemies;
 using IronTide.Game.Player;
@@ -41,6 +42,17 @@ public static class DamageTable
         if (receiver == null) return HitOutcome.None;
         receiver.GetDamage(damage);
         return HitOutcome.Damaged;
+    }
+
+    /// <summary>
+    /// <see cref="Deal(SceneObject, Weapon, float)"/> for a hit that came from <paramref name="from"/>: a struck
+    /// object that shows where its hits come from (the robot's <see cref="HitMarkers"/>) is told.
+    /// </summary>
+    public static HitOutcome Deal(SceneObject struck, Weapon weapon, float damage, Vector3 from)
+    {
+        var outcome = Deal(struck, weapon, damage);
+        if (outcome == HitOutcome.Damaged) struck.GetComponent<HitMarkers>()?.Record(from);
+        return outcome;
     }
 
     /// <summary>The row that routes <paramref name="weapon"/> against <paramref name="struck"/>, or null.</summary>

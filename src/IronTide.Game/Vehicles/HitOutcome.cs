@@ -1,6 +1,6 @@
 namespace IronTide.Game.Vehicles;
 
-/// <summary>What <see cref="DamageTable.Deal"/> did with a hit.</summary>
+/// <summary>What a deal of <see cref="DamageTable"/> did with a hit.</summary>
 public enum HitOutcome
 {
     /// <summary>No route for this tag and weapon, or the tagged object lacks its receiver.</summary>

@@ -25,6 +25,16 @@ public sealed class MissileMover : Component
 
     protected override void OnFirstActive() => MissileFlight.Launch(this, force, Lifetime);
 
+    protected override void OnReuse(Component built)
+    {
+        var b = (MissileMover)built;
+        Lifetime = b.Lifetime;
+        force = b.force;
+        damage = b.damage;
+        explosion = b.explosion;
+        spent = b.spent;
+    }
+
     protected override void OnContactBegin(in Contact contact)
     {
         if (spent) return;

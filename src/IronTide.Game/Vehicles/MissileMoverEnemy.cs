@@ -1,3 +1,4 @@
+using System.Numerics;
 using IronTide.Engine;
 using IronTide.Engine.Physics;
 
@@ -12,13 +13,27 @@ public sealed class MissileMoverEnemy : Component
 
     bool spent;
 
+    /// <summary>Where the missile was launched: where its hit came from.</summary>
+    public Vector3 launchedFrom;
+
+    protected override void OnEnabled() => launchedFrom = Node.Position;
+
     protected override void OnFirstActive() => MissileFlight.Launch(this, force, Lifetime);
+
+    protected override void OnReuse(Component built)
+    {
+        var b = (MissileMoverEnemy)built;
+        Lifetime = b.Lifetime;
+        force = b.force;
+        damage = b.damage;
+        spent = b.spent;
+    }
 
     protected override void OnContactBegin(in Contact contact)
     {
         if (spent) return;
         var hit = MissileFlight.Struck(contact);
-        DamageTable.Deal(hit, Weapon.EnemyMissile, damage);
+        DamageTable.Deal(hit, Weapon.EnemyMissile, damage, launchedFrom);
         // Removal waits for the end of the frame; later steps of this frame must not hit again.
         spent = true;
         SceneObject.Remove();

@@ -8,4 +8,6 @@ public sealed class ShotLifetime : Component
     public float lifetime = 1f;
 
     protected override void OnFirstActive() => SceneObject.Remove(lifetime);
+
+    protected override void OnReuse(Component built) => lifetime = ((ShotLifetime)built).lifetime;
 }

@@ -22,7 +22,7 @@ public sealed class TankEffects : Component
     public float idleVolume = 0.25f, drivingVolume = 0.6f;
     public float idleExhaust = 6f, drivingExhaust = 30f;
 
-    SceneObject? lastMissile;
+    ObjectHandle lastMissile;
 
     protected override void OnFrame()
     {
@@ -34,8 +34,9 @@ public sealed class TankEffects : Component
             engine.Volume = driving ? drivingVolume : idleVolume;
         }
         if (exhaust != null) exhaust.Rate = !running ? 0f : driving ? drivingExhaust : idleExhaust;
-        if (tank.spawnedMissile == lastMissile || tank.spawnedMissile == null) return;
-        lastMissile = tank.spawnedMissile;
+        // A handle: a reused missile copy is a new launch.
+        if (tank.spawnedMissile == null || lastMissile.Refers(tank.spawnedMissile)) return;
+        lastMissile = new ObjectHandle(tank.spawnedMissile);
         muzzleSmoke?.Burst(24);
         cannon?.PlayOneShot(cannonSound);
         shake?.ShakeCamera(0.3f, 0.25f);

@@ -15,10 +15,11 @@ public class BotReplayTests
 
     static readonly RecordingHeader Header = new("test", "test-build", 1, null, 1, Array.Empty<KeyValuePair<string, int>>());
 
-    /// <summary>The recorded play (read back from its file form) and the state hash after every frame.</summary>
-    static (InputRecording Recording, List<ulong> Hashes) RecordBotPlay()
+    /// <summary>The recorded play of a level (read back from its file form) and the state hash after every frame.</summary>
+    internal static (InputRecording Recording, List<ulong> Hashes) RecordBotPlay(int level = 1, bool reuseCopies = true)
     {
-        var game = new FlowGame(level: 1);
+        var game = new FlowGame(level: level);
+        game.Host.ReuseCopies = reuseCopies;
         var bot = new AutoplayBot(game.Host);
         var recording = new InputRecording(Header);
         game.Host.Input.Sources.Add(bot);
@@ -37,9 +38,11 @@ public class BotReplayTests
     }
 
     /// <summary>Plays the recording back; <paramref name="extra"/> adds its input in frame <see cref="ChangedFrame"/>.</summary>
-    static (List<ulong> Hashes, FlowGame Game) Replay(InputRecording recording, Action<ScriptedInput>? extra = null)
+    internal static (List<ulong> Hashes, FlowGame Game) Replay(InputRecording recording, Action<ScriptedInput>? extra = null,
+        int level = 1, bool reuseCopies = true)
     {
-        var game = new FlowGame(level: 1);
+        var game = new FlowGame(level: level);
+        game.Host.ReuseCopies = reuseCopies;
         var playback = new InputPlayback(recording);
         game.Host.Input.Sources.Add(playback);
         var hashes = new List<ulong>();
@@ -52,7 +55,7 @@ public class BotReplayTests
         return (hashes, game);
     }
 
-    static List<ulong> EveryTenth(List<ulong> hashes)
+    internal static List<ulong> EveryTenth(List<ulong> hashes)
     {
         var r = new List<ulong>();
         for (int i = 0; i < hashes.Count; i += 10) r.Add(hashes[i]);

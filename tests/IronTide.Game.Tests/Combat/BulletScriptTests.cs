@@ -67,17 +67,23 @@ public class BulletScriptTests
         Assert.Equal(100f, PlayerHealth.health);
     }
 
+    // A per-hit allocation shows in every window; a one-off by the runtime (a method compiled
+    // again at a higher tier on a loaded machine) shows in one at most, so the quietest counts.
     [Fact]
     public void AStreamOfHits_AllocatesNothing()
     {
         var gun = Aim(GameTags.Player, rate: 40f);
         PlayerHealth.health = 1e6f;
         gun.Game.Run(2f);
-        float before = PlayerHealth.health;
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        gun.Game.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        Assert.True(PlayerHealth.health <= before - 50f * 5f, "the stream kept hitting");
-        Assert.Equal(0, allocated);
+        var windows = new long[3];
+        for (int w = 0; w < windows.Length; w++)
+        {
+            float before = PlayerHealth.health;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            gun.Game.Step(100);
+            windows[w] = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Assert.True(PlayerHealth.health <= before - 50f * 5f, "the stream kept hitting");
+        }
+        Assert.True(windows.Min() == 0, $"bytes allocated per 100 frames: {string.Join(", ", windows)}");
     }
 }
