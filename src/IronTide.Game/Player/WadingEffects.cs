@@ -34,7 +34,7 @@ public sealed class WadingEffects : Component
     public float idleFoamRate = 0.7f;
     public float foamPerSpeed = 0.35f;
 
-    /// <summary>Droplets per footfall in the water, and per foot going in (each with a puff of white water per six).</summary>
+    /// <summary>Droplets per footfall in the water, and per foot going in (each with a puff of white water per eight).</summary>
     public int sprayBurst = 24;
     public int entryBurst = 48;
 
@@ -87,7 +87,7 @@ public sealed class WadingEffects : Component
         }
         var local = Local(Node, at);
         Throw(spray, local, droplets);
-        Throw(splash, local, droplets / 6);
+        Throw(splash, local, droplets / 8);
     }
 
     static void Throw(ParticleEmitter? emitter, Vector3 from, int count)
