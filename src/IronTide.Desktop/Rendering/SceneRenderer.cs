@@ -47,6 +47,13 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The waves of <see cref="MeshRenderer.Waves"/> surfaces (tuning).</summary>
     public SeaWaves Waves { get; } = new();
 
+    /// <summary>Splashes, foam round wading legs and sharks' wakes are drawn (off for measuring what they cost).</summary>
+    public bool WaterEffects
+    {
+        get => particles.WaterEffects;
+        set => particles.WaterEffects = value;
+    }
+
     /// <summary>Simpler meshes and fewer small shapes far from the camera (rendering only).</summary>
     public DistanceDetail Detail { get; } = new();
 
@@ -82,7 +89,9 @@ public sealed class SceneRenderer : IDisposable
         instanced.SetFrame(env, eye);
         sprite.SetFrame(env, eye);
         // Unscaled time: the sea keeps rolling under story, briefing and pause screens, so the world behind them still breathes.
-        water.SetFrame(env, eye, Waves, scene.Host.Clock.UnscaledTime);
+        double time = scene.Host.Clock.UnscaledTime;
+        water.SetFrame(env, eye, Waves, time);
+        particles.SetFrame(env, eye, Waves, time);
         Detail.SetFrame(env);
         MirroredView.Begin(camera, view, aspect);
 

@@ -75,8 +75,17 @@ public class UiElement : Component
         }
     }
 
-    /// <summary>True while the element is drawn and can be hit.</summary>
-    public virtual bool IsShown => IsActiveAndEnabled;
+    /// <summary>
+    /// Shown, faded as a passive hint, or hidden. A passive or hidden button keeps its shortcut: its key
+    /// still clicks it, as the keys reach the on-screen controls a keyboard player does not see.
+    /// </summary>
+    public UiPresence Presence { get; set; }
+
+    /// <summary>True while the element is drawn.</summary>
+    public virtual bool IsShown => IsActiveAndEnabled && Presence != UiPresence.Hidden;
+
+    /// <summary>True while the element is drawn as itself, so the pointer and the focus can reach it.</summary>
+    public bool IsReachable => Presence == UiPresence.Normal && IsShown;
 
     internal bool Registered { get; set; }
 

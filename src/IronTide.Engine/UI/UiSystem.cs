@@ -99,14 +99,14 @@ public sealed class UiSystem : SceneSystem
     /// <summary>Call after re-parenting UI objects, so the draw order is rebuilt.</summary>
     public void MarkOrderDirty() => orderDirty = true;
 
-    /// <summary>The topmost shown element at <paramref name="point"/> that stops the pointer; non-interactable widgets are passed over.</summary>
+    /// <summary>The topmost reachable element at <paramref name="point"/> that stops the pointer; non-interactable widgets are passed over.</summary>
     public UiElement? HitTest(Vector2 point)
     {
         RefreshOrder();
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var e = drawList[i];
-            if (!e.BlocksPointer || !e.IsShown) continue;
+            if (!e.BlocksPointer || !e.IsReachable) continue;
             if (e is UiSelectable { Interactable: false }) continue;
             if (e.Rect.Contains(point)) return e;
         }
@@ -216,7 +216,7 @@ public sealed class UiSystem : SceneSystem
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             if (drawList[i] is not UiButton { Shortcut: { } name } b) continue;
-            if (!b.Interactable || !b.IsShown || !input.GetButtonDown(name) || shortcutsFired.Contains(name)) continue;
+            if (!b.Interactable || !b.IsActiveAndEnabled || !input.GetButtonDown(name) || shortcutsFired.Contains(name)) continue;
             if (IsCovered(b, i)) continue;
             shortcutsFired.Add(name);
             b.Click();
@@ -290,7 +290,7 @@ public sealed class UiSystem : SceneSystem
 
     bool IsCandidate(UiButton b, UiFocusScope scope)
     {
-        if (!b.Registered || !b.Interactable || !b.IsShown) return false;
+        if (!b.Registered || !b.Interactable || !b.IsReachable) return false;
         var own = ScopeOf(b);
         return own == scope || (own == null && scope.WholeScene);
     }
@@ -333,7 +333,7 @@ public sealed class UiSystem : SceneSystem
         for (int i = drawList.Count - 1; i > index; i--)
         {
             var e = drawList[i];
-            if (!e.BlocksPointer || !e.IsShown || e is UiSelectable { Interactable: false }) continue;
+            if (!e.BlocksPointer || !e.IsReachable || e is UiSelectable { Interactable: false }) continue;
             if (e.Rect.Contains(centre) && !e.Node.IsChildOf(button.Node)) return true;
         }
         return false;
