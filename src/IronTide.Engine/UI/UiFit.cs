@@ -30,7 +30,7 @@ public sealed class UiFit
     /// <summary>
     /// The largest scale from 1 to <paramref name="user"/> at which <paramref name="root"/> (or every one of
     /// <paramref name="roots"/>) fits <paramref name="visible"/>; with <paramref name="shownOnly"/> the pieces
-    /// not active in the hierarchy are left out.
+    /// not shown (inactive, disabled or hidden) are left out.
     /// </summary>
     public float Largest(UiElement? root, List<UiElement>? roots, float user, UiRect visible, bool shownOnly = false)
     {
@@ -71,8 +71,8 @@ public sealed class UiFit
     void Gather(UiElement e, UiRect visible, bool shownOnly)
     {
         var r = RectAt(e, 1f, visible);
-        if (!(SpansWidth(r, visible) && SpansHeight(r, visible))) pieces.Add(e);
-        else GatherChildren(e.SceneObject, visible, shownOnly);
+        if (SpansWidth(r, visible) && SpansHeight(r, visible)) GatherChildren(e.SceneObject, visible, shownOnly);
+        else if (!shownOnly || (e.Enabled && e.Presence != UiPresence.Hidden)) pieces.Add(e);
     }
 
     void GatherChildren(SceneObject o, UiRect visible, bool shownOnly)

@@ -29,6 +29,7 @@ public sealed class UiSystem : SceneSystem
     readonly List<UiElement> sharedRoots = new();
     readonly UiFit fit = new();
     UiFit.Cached sharedScale;
+    bool shownDirty;
     bool orderDirty;
     UiElement? captured;
     UiSelectable? hovered;
@@ -87,6 +88,11 @@ public sealed class UiSystem : SceneSystem
             float user = UserScale;
             if (user <= 1f) return user;
             var visible = Scene.Host.Screen.VisibleReference;
+            if (shownDirty)
+            {
+                shownDirty = false;
+                if (sharedScale.Scale > 0f && fit.ShownPieces(sharedRoots, sharedScale.Visible) != sharedScale.Pieces) sharedScale = default;
+            }
             if (!sharedScale.IsFor(user, visible))
             {
                 int shown = fit.ShownPieces(sharedRoots, visible);
@@ -95,6 +101,9 @@ public sealed class UiSystem : SceneSystem
             return sharedScale.Scale;
         }
     }
+
+    /// <summary>An element was hidden or shown again by its presence: the HUD's scale is fitted again if the shown pieces changed.</summary>
+    internal void ShownChanged() => shownDirty = true;
 
     /// <summary>Call after re-parenting UI objects, so the draw order is rebuilt.</summary>
     public void MarkOrderDirty() => orderDirty = true;
@@ -369,7 +378,7 @@ public sealed class UiSystem : SceneSystem
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Parent == null) Collect(objects[i]);
         SortByOrder();
-        if (sharedScale.Scale > 0f && fit.ShownPieces(sharedRoots, sharedScale.Visible) != sharedScale.Pieces) sharedScale = default;
+        shownDirty = true;
     }
 
     void Collect(SceneObject o)

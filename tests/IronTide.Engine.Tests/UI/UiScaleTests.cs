@@ -130,6 +130,10 @@ public class UiScaleTests
         mode.SceneObject.SetActive(true);
         game.Step();
         Assert.Equal(720f / 640f, pause.Scale, 0.002f);
+        mode.Presence = UiPresence.Hidden;
+        Assert.Equal(1.5f, pause.Scale);
+        mode.Presence = UiPresence.Passive;
+        Assert.Equal(720f / 640f, pause.Scale, 0.002f);
 
         game.Host.Screen = new ScreenInfo(1280, 1280);
         Assert.Equal(1.5f, pause.Scale);
