@@ -12,20 +12,17 @@ namespace IronTide.Bench;
 
 /// <summary>
 /// The busiest view of every level in a 1280x720 window: each level is played by the autoplay bot,
-/// and every second of play its view is drawn once with distance detail off; whenever it shows more
-/// triangles than any view of the level before, the simulation is held and the view drawn again and
-/// again, alternating frame by frame with distance detail on and off, with and without the HUD, so the
-/// machine's changing load falls on both alike. The level's busiest view is the last one held.
-/// Pass level numbers after the name to run only those.
+/// and every second of play its view is drawn once with distance detail off; the view with the most
+/// triangles is the level's busiest. The level is then played again to that frame (the play is the
+/// same every time), the simulation held, and the view drawn again and again, alternating frame by
+/// frame with distance detail on and off, with and without the HUD, so the machine's changing load
+/// falls on both alike. Pass level numbers after the name to run only those.
 /// </summary>
 public sealed class BusiestViewRenderBenchmark : IBenchmark
 {
     const float FrameTime = 1f / 60f;
-    const int ProbeFrames = 60, Rounds = 24, WarmupRounds = 3;
+    const int ProbeFrames = 60, Rounds = 60, WarmupRounds = 4;
     const float MaxPlaySeconds = 150f;
-
-    /// <summary>A view is held again only when it shows this much more than the busiest before it.</summary>
-    const float Busier = 1.08f;
 
     const double DetailGoal = 0.6;
 
@@ -36,7 +33,7 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         using var window = BenchWindow.Open(output);
         if (window == null) return;
         using var overlay = new ScreenOverlay();
-        output.WriteLine($"load average {BenchLoad.Average()}; per level: the busiest view's time in play, ms per frame with the HUD " +
+        output.WriteLine($"load average {LoadAverage.Read()}; per level: the busiest view's time in play, ms per frame with the HUD " +
                          "(detail on, off), the world alone (on, off) and the on/off ratio of the world alone");
         var levels = Levels();
         double worstRatio = 0, worstMs = 0;
@@ -54,7 +51,7 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         output.WriteLine($"distance detail: the worst level's busiest view costs {worstRatio:0.00} of the same without it, the world alone " +
                          $"(goal <= {DetailGoal:0.0}) {BenchVerdict.Of(worstRatio <= DetailGoal)}");
         output.WriteLine(BenchVerdict.WorstFrame("the slowest busiest view with distance detail on", worstMs));
-        output.WriteLine($"load average {BenchLoad.Average()}");
+        output.WriteLine($"load average {LoadAverage.Read()}");
     }
 
     static int[] Levels()
@@ -66,8 +63,30 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         return chosen.Count > 0 ? chosen.ToArray() : Enumerable.Range(1, 12).ToArray();
     }
 
-    /// <summary>Plays <paramref name="level"/> with the bot to its end (or the time limit), holding each new busiest view.</summary>
+    /// <summary>Plays <paramref name="level"/> with the bot to its end (or the time limit) to find its busiest view, then again to hold it.</summary>
     static View? Play(TextWriter output, GameWindow window, ScreenOverlay overlay, int level)
+    {
+        if (Start(output, level) is not var (game, bot)) return null;
+        int most = 0, busiestFrame = 0;
+        for (int frame = 0; frame < MaxPlaySeconds / FrameTime && bot.Outcome == AutoplayOutcome.Undecided; frame++)
+        {
+            game.Step();
+            if (frame % ProbeFrames != 0) continue;
+            Draw(game, window, overlay, hud: false, detail: false);
+            if (window.Renderer.LastFrame.Triangles <= most) continue;
+            most = window.Renderer.LastFrame.Triangles;
+            busiestFrame = frame;
+        }
+        (game, _) = Start(output, level)!.Value;
+        for (int frame = 0; frame <= busiestFrame; frame++) game.Step();
+        Draw(game, window, overlay, hud: false, detail: false);
+        if (window.Renderer.LastFrame.Triangles != most)
+            output.WriteLine($"level {level,2}: the second play drew {window.Renderer.LastFrame.Triangles} triangles where the first drew {most}");
+        return Hold(game, window, overlay);
+    }
+
+    /// <summary>A fresh game of <paramref name="level"/> with the bot playing it, past the briefing.</summary>
+    static (HeadlessGame Game, AutoplayBot Bot)? Start(TextWriter output, int level)
     {
         GameStatics.Reset();
         var game = new HeadlessGame(GameScenes.Create(), FrameTime, silentAudio: true);
@@ -81,19 +100,7 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         var bot = new AutoplayBot(host);
         host.Input.Sources.Add(bot);
         game.StepUntil(() => bot.View.InPlay && !bot.View.ScreenUp && game.Clock.TimeScale > 0f, 30f);
-        View? busiest = null;
-        int most = 0;
-        for (int frame = 0; frame < MaxPlaySeconds / FrameTime && bot.Outcome == AutoplayOutcome.Undecided; frame++)
-        {
-            game.Step();
-            if (frame % ProbeFrames != 0) continue;
-            Draw(game, window, overlay, hud: false, detail: false);
-            int triangles = window.Renderer.LastFrame.Triangles;
-            if (triangles <= most * Busier) continue;
-            most = triangles;
-            busiest = Hold(game, window, overlay);
-        }
-        return busiest;
+        return (game, bot);
     }
 
     static View Hold(HeadlessGame game, GameWindow window, ScreenOverlay overlay)

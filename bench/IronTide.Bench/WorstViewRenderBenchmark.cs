@@ -47,7 +47,7 @@ public sealed class WorstViewRenderBenchmark : IBenchmark
         var controller = host.CurrentScene.Find<PlayerController>()!;
         pilot.ToggleMode();
         Settle(host);
-        output.WriteLine($"load average {BenchLoad.Average()}; columns: full scale with HUD, distance detail off, half scale, without HUD; " +
+        output.WriteLine($"load average {LoadAverage.Read()}; columns: full scale with HUD, distance detail off, half scale, without HUD; " +
                          "the on/off ratio of the frames without the HUD");
 
         // Shooting mode starts facing the sea; inland is behind.
@@ -66,7 +66,7 @@ public sealed class WorstViewRenderBenchmark : IBenchmark
         output.WriteLine($"distance detail: the busiest view costs {worst.DetailRatio:0.00} of the same without it, the world alone " +
                          $"(goal <= {DetailGoal:0.0}) {BenchVerdict.Of(worst.DetailRatio <= DetailGoal)}; with the HUD {worst.Full / worst.Off:0.00}");
         output.WriteLine(BenchVerdict.WorstFrame("busiest view at full scale", worst.Full));
-        output.WriteLine($"load average {BenchLoad.Average()}");
+        output.WriteLine($"load average {LoadAverage.Read()}");
         window.Scale = RenderScale.Fixed(1f);
     }
 

@@ -45,6 +45,27 @@ public sealed class ScreenKit
     };
 
     /// <summary>
+    /// A full-screen root for a menu drawn over the 3D city (<see cref="World.MenuCity"/>): it paints
+    /// nothing but takes the pointer as a screen does, and moves the focus through the scene's buttons.
+    /// </summary>
+    public SceneObject CityBackdrop(string name)
+    {
+        var o = Scene.Create(name);
+        o.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = Rgba.Clear });
+        o.Add(new UiFocusScope { WholeScene = true });
+        return o;
+    }
+
+    /// <summary>A translucent panel that keeps text readable over the moving city, with an accent edge along its top.</summary>
+    public SceneObject Panel(SceneObject parent, string name, UiAlignment anchor, Vector2 position, Vector2 size)
+    {
+        var o = Scene.Create(name, parent);
+        o.Add(new UiPanel { Anchor = anchor, Position = position, Size = size, Color = ScreenStyle.CityPanel, CornerRadius = ScreenStyle.Rounding });
+        Edge(o, size.X);
+        return o;
+    }
+
+    /// <summary>
     /// A screen's root: a full-screen dimming layer that stops the pointer; inactive unless <paramref name="active"/>.
     /// Of the screens shown at once only the topmost is drawn (<see cref="ScreenStack"/>).
     /// </summary>
@@ -69,16 +90,20 @@ public sealed class ScreenKit
     {
         var o = Scene.Create(name, parent);
         o.Add(new UiPanel { Size = size, Position = position, Color = ScreenStyle.Panel, CornerRadius = ScreenStyle.Rounding });
-        var edge = Scene.Create("Edge", o);
-        edge.Add(new UiImage
+        Edge(o, size.X);
+        return o;
+    }
+
+    void Edge(SceneObject panel, float width)
+    {
+        Scene.Create("Edge", panel).Add(new UiImage
         {
             Anchor = UiAlignment.Top,
             Position = new Vector2(0f, 0f),
-            Size = new Vector2(size.X - 2f * ScreenStyle.Rounding, 4f),
+            Size = new Vector2(width - 2f * ScreenStyle.Rounding, 4f),
             Color = ScreenStyle.PanelEdge,
             BlocksPointer = false,
         });
-        return o;
     }
 
     public UiText Text(SceneObject parent, string name, string text, float fontSize, UiAlignment anchor, Vector2 position,

@@ -49,7 +49,7 @@ public static class BuildingKit
         b.AddBox(new Vector3(lot.MinX, 0f, lot.MinZ), new Vector3(lot.MaxX, height, lot.MaxZ), wall,
             CityPalette.Roof, BoxFaces.Sides);
         for (float y = 1.2f; y + 1.4f < height; y += 3f)
-            Band(b, lot, y, y + 1.4f, 0.06f, CityPalette.Glass);
+            WindowBand(b, lot, y, y + 1.4f, CityPalette.Glass, wall, 0.8f / 2.6f);
         Piers(b, lot, 1f, height - 0.5f, 0.12f, 2.6f, 0.8f, wall);
         bool alongX = lot.Width >= lot.Depth;
         var roof = random.Value() < 0.6f ? CityPalette.RoofTile : CityPalette.RoofSlate;
@@ -96,7 +96,7 @@ public static class BuildingKit
         float first = y0 <= 0f ? GroundFloor : y0;
         float sill = (FloorHeight - facade.Band) * 0.55f;
         for (float y = first + sill; y + facade.Band < y1 - 0.4f; y += FloorHeight)
-            Band(b, lot, y, y + facade.Band, 0.06f, glass);
+            WindowBand(b, lot, y, y + facade.Band, glass, wall, facade.PierWidth / facade.Spacing);
         if (y1 - first > 2.5f) Piers(b, lot, first + 0.2f, y1 - 0.4f, 0.12f, facade.Spacing, facade.PierWidth, wall);
     }
 
@@ -141,6 +141,19 @@ public static class BuildingKit
         if (random.Value() < 0.35f)
             PropKit.WaterTank(b, new Vector3(random.Range(inner.MinX + 1.5f, inner.MaxX - 1.5f), y,
                 random.Range(inner.MinZ + 1.5f, inner.MaxZ - 1.5f)));
+        b.Detail = MeshDetail.Both;
+    }
+
+    /// <summary>
+    /// A band of windows: glass in the full mesh; in the far mesh, which leaves out the piers between the windows,
+    /// the glass mixed with the <paramref name="pierShare"/> of the wall the piers would cover, so the facade keeps its tone.
+    /// </summary>
+    static void WindowBand(MeshBuilder b, CityRect lot, float y0, float y1, Rgba glass, Rgba wall, float pierShare)
+    {
+        b.Detail = MeshDetail.NearOnly;
+        Band(b, lot, y0, y1, 0.06f, glass);
+        b.Detail = MeshDetail.FarOnly;
+        Band(b, lot, y0, y1, 0.06f, Rgba.Lerp(glass, wall, pierShare));
         b.Detail = MeshDetail.Both;
     }
 

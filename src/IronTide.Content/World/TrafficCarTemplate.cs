@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Maths;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Traffic;
@@ -13,11 +14,11 @@ namespace IronTide.Content.World;
 /// </summary>
 public static class TrafficCarTemplate
 {
-    public static Template Create() => new("TrafficCar", Build);
+    /// <summary>The template; its cars' speeds and colours come from <paramref name="random"/>, else from the game's own source.</summary>
+    public static Template Create(GameRandom? random = null) => new("TrafficCar", scene => Build(scene, random ?? scene.Host.Random));
 
-    static SceneObject Build(Scene scene)
+    static SceneObject Build(Scene scene, GameRandom random)
     {
-        var random = scene.Host.Random;
         var car = scene.Create("TrafficCar");
         car.Tag = GameTags.TrafficCar;
         car.Add(new TrafficCar { Speed = random.Range(8f, 12.5f) });

@@ -12,7 +12,7 @@ namespace IronTide.Desktop.Rendering;
 public sealed class DistanceDetail
 {
     /// <summary>Where the near distance falls between the fog's start (0) and its end (1).</summary>
-    public float NearFraction = 0.2f;
+    public float NearFraction = 0.35f;
 
     /// <summary>Where the mid distance falls between the fog's start (0) and its end (1).</summary>
     public float MidFraction = 0.6f;

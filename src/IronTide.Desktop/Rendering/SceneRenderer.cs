@@ -44,6 +44,9 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Custom meshes uploaded to the GPU so far.</summary>
+    public int MeshUploads => customMeshes.Uploads;
+
     /// <summary>The waves of <see cref="MeshRenderer.Waves"/> surfaces (tuning).</summary>
     public SeaWaves Waves { get; } = new();
 
@@ -63,16 +66,16 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Sky and world; the caller is between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int width, int height)
     {
+        scene.TryGetSystem<RenderRegistry>(out var registry);
         if (!ReferenceEquals(scene, lastScene))
         {
             lastScene = scene;
             staticPlacements.Clear();
             customBatches.Clear();
-            customMeshes.Clear();
+            customMeshes.KeepOnly(registry?.Renderers);
         }
         var stats = new RenderStats();
         var env = scene.Environment;
-        scene.TryGetSystem<RenderRegistry>(out var registry);
         var camera = registry?.MainCamera;
         var view = camera != null ? CameraView.Of(camera) : default;
         SkyPainter.Paint(env, camera, view, width, height);

@@ -88,7 +88,10 @@ public class ChunkDetailTests
             Assert.True(c.Mesh.Positions.Length <= CityCanvas.DefaultSplitVertices || c.Area.Width < 60f, $"{c.Area} is busy but whole");
     }
 
-    /// <summary>Far away a block keeps its outline, roof and window bands, and leaves out the piers between the windows and the roof clutter.</summary>
+    /// <summary>
+    /// Far away a block keeps its outline, roof and window bands, the bands in the tone of glass and piers together,
+    /// and leaves out the piers between the windows and the roof clutter.
+    /// </summary>
     [Fact]
     public void ABlocksFarMesh_KeepsItsBodyAndWindowBands_WithoutPiersOrClutter()
     {
@@ -104,10 +107,14 @@ public class ChunkDetailTests
         Assert.Equal(near.Bounds.Min, far.Bounds.Min);
         var nearAreas = Areas([near]);
         var farAreas = Areas([far]);
-        foreach (var glass in new[] { CityPalette.Glass, CityPalette.GlassLight, CityPalette.ShopGlass })
-            Assert.Equal(nearAreas.GetValueOrDefault(glass), farAreas.GetValueOrDefault(glass), 0.01f);
+        float nearGlass = nearAreas.GetValueOrDefault(CityPalette.Glass) + nearAreas.GetValueOrDefault(CityPalette.GlassLight);
+        float farBands = farAreas.Where(kv => !nearAreas.ContainsKey(kv.Key)).Sum(kv => kv.Value);
+        Assert.True(nearGlass > 100f, $"{nearGlass} of window glass");
+        Assert.Equal(nearGlass, farBands, nearGlass * 1e-4f);
+        Assert.Equal(nearAreas[CityPalette.ShopGlass], farAreas[CityPalette.ShopGlass], 0.01f);
         Assert.True(farAreas[wall] < nearAreas[wall] - 1f, "the piers are left out");
-        Assert.All(farAreas, kv => Assert.True(kv.Value <= nearAreas.GetValueOrDefault(kv.Key) + 0.01f, $"{kv.Key} grows far away"));
+        Assert.All(farAreas.Where(kv => nearAreas.ContainsKey(kv.Key)),
+            kv => Assert.True(kv.Value <= nearAreas[kv.Key] + 0.01f, $"{kv.Key} grows far away"));
     }
 
     [Fact]

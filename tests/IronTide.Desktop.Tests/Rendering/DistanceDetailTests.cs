@@ -19,27 +19,27 @@ public class DistanceDetailTests
     };
 
     /// <summary>
-    /// On land the fog runs from 70 to 190: the near distance is 94, the mid distance 142. In the water
-    /// the view opens to 1000 and the fog runs from 350 to 950: 470 and 710. Distances are to the
+    /// On land the fog runs from 70 to 190: the near distance is 112, the mid distance 142. In the water
+    /// the view opens to 1000 and the fog runs from 350 to 950: 560 and 710. Distances are to the
     /// nearest face of a box <paramref name="width"/> deep, straight ahead of the eye.
     /// </summary>
     [Theory]
     [InlineData("chunk", 70f, 190f, 50f, 2f, DetailChoice.Full)]
-    [InlineData("chunk", 70f, 190f, 94f, 2f, DetailChoice.Full)]
-    [InlineData("chunk", 70f, 190f, 95f, 2f, DetailChoice.Far)]
+    [InlineData("chunk", 70f, 190f, 112f, 2f, DetailChoice.Full)]
+    [InlineData("chunk", 70f, 190f, 113f, 2f, DetailChoice.Far)]
     [InlineData("chunk", 70f, 190f, 400f, 2f, DetailChoice.Far)]
-    [InlineData("chunk", 70f, 190f, 90f, 60f, DetailChoice.Full)]
+    [InlineData("chunk", 70f, 190f, 100f, 60f, DetailChoice.Full)]
     [InlineData("chunk", 70f, 190f, -10f, 60f, DetailChoice.Full)]
-    [InlineData("chunk", 350f, 950f, 300f, 2f, DetailChoice.Full)]
-    [InlineData("chunk", 350f, 950f, 480f, 2f, DetailChoice.Far)]
-    [InlineData("small part", 70f, 190f, 90f, 0.2f, DetailChoice.Full)]
-    [InlineData("small part", 70f, 190f, 100f, 0.2f, DetailChoice.Hidden)]
-    [InlineData("figure part", 70f, 190f, 100f, 0.4f, DetailChoice.Full)]
+    [InlineData("chunk", 350f, 950f, 500f, 2f, DetailChoice.Full)]
+    [InlineData("chunk", 350f, 950f, 570f, 2f, DetailChoice.Far)]
+    [InlineData("small part", 70f, 190f, 110f, 0.2f, DetailChoice.Full)]
+    [InlineData("small part", 70f, 190f, 115f, 0.2f, DetailChoice.Hidden)]
+    [InlineData("figure part", 70f, 190f, 120f, 0.4f, DetailChoice.Full)]
     [InlineData("figure part", 70f, 190f, 141f, 0.4f, DetailChoice.Full)]
     [InlineData("figure part", 70f, 190f, 150f, 0.4f, DetailChoice.Hidden)]
     [InlineData("figure part", 350f, 950f, 600f, 0.4f, DetailChoice.Full)]
     [InlineData("car", 70f, 190f, 60f, 4.5f, DetailChoice.Full)]
-    [InlineData("car", 70f, 190f, 120f, 4.5f, DetailChoice.Far)]
+    [InlineData("car", 70f, 190f, 125f, 4.5f, DetailChoice.Far)]
     [InlineData("car", 70f, 190f, 150f, 4.5f, DetailChoice.Hidden)]
     [InlineData("plain", 70f, 190f, 5000f, 1f, DetailChoice.Full)]
     public void Choose_PicksTheFarMeshOrLeavesOut_OnlyBeyondItsDistance(string kind, float fogNear, float fogFar, float ahead, float width,
