@@ -16,7 +16,7 @@ namespace IronTide.Bench;
 /// The main menu and the level select over the city's fly-by, drawn in a 1280x720 window as the
 /// game draws them (world, panels and text), unthrottled; then back and forth between the two
 /// screens, timing the frames that load and first draw each one, with the meshes uploaded then
-/// and the heap after each round (a growing heap would be a leak).
+/// and the managed heap and the process's resident memory after each round (growth would be a leak).
 /// </summary>
 public sealed class MenuRenderBenchmark : IBenchmark
 {
@@ -52,7 +52,7 @@ public sealed class MenuRenderBenchmark : IBenchmark
         var switches = new List<double>();
         var loads = new List<double>();
         int uploads = 0;
-        long heapFirst = 0, heapLast = 0;
+        long heapFirst = 0, heapLast = 0, residentFirst = 0, residentLast = 0;
         for (int round = 0; round < Rounds * 2; round++)
         {
             int before = window.Renderer.MeshUploads;
@@ -69,7 +69,8 @@ public sealed class MenuRenderBenchmark : IBenchmark
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 heapLast = GC.GetTotalMemory(true);
-                if (heapFirst == 0) heapFirst = heapLast;
+                residentLast = Environment.WorkingSet;
+                if (heapFirst == 0) (heapFirst, residentFirst) = (heapLast, residentLast);
             }
         }
         switches.Sort();
@@ -77,7 +78,8 @@ public sealed class MenuRenderBenchmark : IBenchmark
         output.WriteLine($"screen changes: {switches.Count}, the loading frame and the first drawing together {switches[switches.Count / 2]:0.0} ms median, " +
                          $"{switches[^1]:0.0} ms at most (the loading frame alone {loads[loads.Count / 2]:0.0} ms median); " +
                          $"{uploads} meshes uploaded over them all");
-        output.WriteLine($"managed heap after the first round {heapFirst / 1024.0 / 1024.0:0.0} MiB, after the last {heapLast / 1024.0 / 1024.0:0.0} MiB");
+        output.WriteLine($"after the first round and after the last: managed heap {heapFirst / 1048576.0:0.0} and {heapLast / 1048576.0:0.0} MiB, " +
+                         $"the process resident {residentFirst / 1048576.0:0} and {residentLast / 1048576.0:0} MiB (GPU copies included under software GL)");
     }
 
     static double Measure(TextWriter output, FrameSampler sampler, GameWindow window, string label, int warmup = WarmupFrames)
