@@ -56,13 +56,13 @@ public sealed class WorldBuildBenchmark : IBenchmark
         Array.Sort(sceneTimes);
         var scene = host!.CurrentScene;
 
-        int maxVertices = 0, cells = 0, lastCell = -1;
+        int maxVertices = 0, cells = 0;
+        CityRect? lastArea = null;
         foreach (var c in plan.Chunks)
         {
             maxVertices = Math.Max(maxVertices, c.Mesh.Positions.Length);
-            int cell = c.Cz * 1000 + c.Cx;
-            if (cell != lastCell) cells++;
-            lastCell = cell;
+            if (c.Area != lastArea) cells++;
+            lastArea = c.Area;
         }
         int renderers = scene.GetSystem<RenderRegistry>().Renderers.Count;
         var colliders = new List<Collider>();
@@ -83,7 +83,7 @@ public sealed class WorldBuildBenchmark : IBenchmark
                          $"({BenchVerdict.Of(sceneTimes[WarmBuilds / 2] < SceneBuildGoalMs)}, goal < {SceneBuildGoalMs:0} ms)");
         output.WriteLine($"chunks {cells} cells, {plan.Chunks.Count} meshes, largest {maxVertices} vertices " +
                          $"({BenchVerdict.Of(maxVertices <= 65535)}, limit 65535)");
-        output.WriteLine($"static city {plan.VertexCount} vertices, {plan.TriangleCount} triangles, " +
+        output.WriteLine($"static city {plan.VertexCount} vertices, {plan.TriangleCount} triangles ({plan.FarTriangleCount} in the chunks' far meshes), " +
                          $"{plan.Solids.Count} collider boxes, {plan.MapShapes.Count} minimap shapes");
         output.WriteLine($"renderers {renderers} (chunks {plan.Chunks.Count} + sea {plan.SeaSurface.Count} + horizon 1 + cars {cars.Count}), " +
                          $"colliders {colliders.Count}, objects {scene.Objects.Count}");

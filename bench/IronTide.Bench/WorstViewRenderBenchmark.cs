@@ -16,14 +16,15 @@ namespace IronTide.Bench;
 /// Level 1's heaviest views in a 1280x720 window, in shooting mode: looking inland over the city from
 /// the promenade, and the camera turned through 360 degrees in steps of 30 from the promenade and from
 /// the plaza. Each view is held (the simulation stops) and drawn again and again, alternating frame by
-/// frame between full render scale and half, and between the frame with and without the HUD, so that
-/// the machine's changing load falls on every variant alike; the HUD's cost is the difference.
+/// frame between full render scale and half, with distance detail on and off, and with and without the
+/// HUD, so that the machine's changing load falls on every variant alike; the HUD's cost is the difference.
 /// </summary>
 public sealed class WorstViewRenderBenchmark : IBenchmark
 {
     const float FrameTime = 1f / 60f;
     const int Rounds = 40, WarmupRounds = 4, SweepStep = 30;
     const double HudGoalMs = 1.0;
+    const double DetailGoal = 0.6;
 
     /// <summary>The middle of the plaza, where the fifth level's cars are parked.</summary>
     static readonly Vector3 Plaza = new(0f, 0.5f, 65f);
@@ -46,7 +47,8 @@ public sealed class WorstViewRenderBenchmark : IBenchmark
         var controller = host.CurrentScene.Find<PlayerController>()!;
         pilot.ToggleMode();
         Settle(host);
-        output.WriteLine($"load average {LoadAverage()}; columns: full scale with HUD, half scale with HUD, full scale without HUD");
+        output.WriteLine($"load average {LoadAverage.Read()}; columns: full scale with HUD, distance detail off, half scale, without HUD; " +
+                         "the on/off ratio of the frames without the HUD");
 
         // Shooting mode starts facing the sea; inland is behind.
         Turn(host, game.Input, controller, 180f);
@@ -61,8 +63,10 @@ public sealed class WorstViewRenderBenchmark : IBenchmark
 
         output.WriteLine($"busiest view: {worst.Label}: {worst.Full:0.0} ms/frame, half scale {worst.Half / worst.Full:0.00} of it; " +
                          $"HUD {worst.Hud:0.00} ms (goal <= {HudGoalMs:0.0} ms) {BenchVerdict.Of(worst.Hud <= HudGoalMs)}");
+        output.WriteLine($"distance detail: the busiest view costs {worst.DetailRatio:0.00} of the same without it, the world alone " +
+                         $"(goal <= {DetailGoal:0.0}) {BenchVerdict.Of(worst.DetailRatio <= DetailGoal)}; with the HUD {worst.Full / worst.Off:0.00}");
         output.WriteLine(BenchVerdict.WorstFrame("busiest view at full scale", worst.Full));
-        output.WriteLine($"load average {LoadAverage()}");
+        output.WriteLine($"load average {LoadAverage.Read()}");
         window.Scale = RenderScale.Fixed(1f);
     }
 
@@ -78,34 +82,45 @@ public sealed class WorstViewRenderBenchmark : IBenchmark
         return worst;
     }
 
-    /// <summary>Draws the held view in its three variants, alternating, and prints the means.</summary>
+    /// <summary>Draws the held view in its five variants, alternating, and prints the means.</summary>
     static View Hold(TextWriter output, GameHost host, GameWindow window, ScreenOverlay overlay, string label)
     {
-        double full = 0, half = 0, bare = 0;
+        double full = 0, off = 0, half = 0, bare = 0, bareOff = 0;
+        RenderStats on = default, offStats = default;
         for (int round = -WarmupRounds; round < Rounds; round++)
         {
             double a = Draw(host, window, overlay, 1f, hud: true);
-            double b = Draw(host, window, overlay, 0.5f, hud: true);
-            double c = Draw(host, window, overlay, 1f, hud: false);
+            on = window.Renderer.LastFrame;
+            double b = Draw(host, window, overlay, 1f, hud: true, detail: false);
+            double c = Draw(host, window, overlay, 0.5f, hud: true);
+            double d = Draw(host, window, overlay, 1f, hud: false);
+            double e = Draw(host, window, overlay, 1f, hud: false, detail: false);
+            offStats = window.Renderer.LastFrame;
             if (round < 0) continue;
             full += a;
-            half += b;
-            bare += c;
+            off += b;
+            half += c;
+            bare += d;
+            bareOff += e;
         }
-        var view = new View(label, full / Rounds, half / Rounds, (full - bare) / Rounds);
-        output.WriteLine($"{label,-28} {view.Full,5:0.0} {view.Half,5:0.0} {bare / Rounds,5:0.0} ms; {window.Renderer.LastFrame}");
+        var view = new View(label, full / Rounds, off / Rounds, half / Rounds, (full - bare) / Rounds, bare / bareOff);
+        output.WriteLine($"{label,-28} {view.Full,5:0.0} {view.Off,5:0.0} {view.Half,5:0.0} {bare / Rounds,5:0.0} ms, " +
+                         $"{view.DetailRatio:0.00}; on: {on}; off: {offStats.Drawn} drawn, {offStats.DrawCalls} draw calls, {offStats.Triangles / 1000.0:0.0}k triangles");
         return view;
     }
 
-    static double Draw(GameHost host, GameWindow window, ScreenOverlay overlay, float scale, bool hud)
+    static double Draw(GameHost host, GameWindow window, ScreenOverlay overlay, float scale, bool hud, bool detail = true)
     {
         window.Scale = RenderScale.Fixed(scale);
+        window.Renderer.Detail.Enabled = detail;
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         window.DrawWorld(host.CurrentScene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (hud) overlay.Draw(host, host.Screen);
         Raylib.EndDrawing();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        window.Renderer.Detail.Enabled = true;
+        return ms;
     }
 
     /// <summary>Turns the shooting camera about <paramref name="degrees"/> to the right through the look axis.</summary>
@@ -132,7 +147,5 @@ public sealed class WorstViewRenderBenchmark : IBenchmark
 
     static float Wrap(float a) => a > 180f ? a - 360f : a < -180f ? a + 360f : a;
 
-    static string LoadAverage() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : "unknown";
-
-    readonly record struct View(string Label, double Full, double Half, double Hud);
+    readonly record struct View(string Label, double Full, double Off, double Half, double Hud, double DetailRatio);
 }

@@ -50,7 +50,9 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var scale = options.AutoRenderScale ? RenderScale.Auto() : RenderScale.Fixed(options.RenderScalePercent / 100f);
-        return new GameWindow(new SceneRenderer { DebugDraw = options.DebugDraw }, scale);
+        var renderer = new SceneRenderer { DebugDraw = options.DebugDraw };
+        renderer.Detail.Enabled = options.DistanceDetail;
+        return new GameWindow(renderer, scale);
     }
 
     /// <summary>A small hidden window, for drawing off screen (the icons).</summary>

@@ -131,6 +131,7 @@ public static class Program
             var bindings = InputBindings.Default();
             var rebinding = new DesktopRebinding(bindings, host.Services.PlayerSettings);
             host.Services.Rebinding = rebinding;
+            using var controlSettings = new ControlSettings(host.Services.PlayerSettings, bindings);
             var recorder = Recorder(host, options);
             if (Start(host, options) is { } code) return code;
             using var window = GameWindow.Open(options);

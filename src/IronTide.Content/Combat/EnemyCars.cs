@@ -21,7 +21,7 @@ public static class EnemyCars
 {
     public const float Health = 100f;
 
-    static MeshData? mesh;
+    static MeshData? mesh, farMesh;
 
     /// <summary>A parked car at <paramref name="pose"/>; <paramref name="toWin"/> destroyed cars complete the level.</summary>
     public static CarHealth Parked(Scene scene, SceneObject parent, string name, CityPose pose, int toWin)
@@ -44,7 +44,13 @@ public static class EnemyCars
     {
         var car = scene.Create(name, parent);
         car.Tag = GameTags.Car;
-        car.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = mesh ??= TrafficCarModel.Build(CombatPalette.Olive) });
+        car.Add(new MeshRenderer
+        {
+            Shape = MeshShape.Custom,
+            Mesh = mesh ??= TrafficCarModel.Build(CombatPalette.Olive),
+            FarMesh = farMesh ??= TrafficCarModel.Build(CombatPalette.Olive, far: true),
+            Reach = DetailReach.Mid,
+        });
         car.Add(new BoxCollider
         {
             Size = new Vector3(TrafficCarModel.Width, TrafficCarModel.Height - 0.15f, TrafficCarModel.Length),

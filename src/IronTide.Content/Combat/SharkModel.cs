@@ -27,6 +27,9 @@ public static class SharkModel
     /// <summary>Top of the dorsal fin above the node.</summary>
     public const float FinTop = 1.45f * Scale;
 
+    /// <summary>Where the wake leaves the body: beside the snout (z, half-width) and behind the tail, in the shark's frame.</summary>
+    public const float SnoutZ = 1.6f * Scale, SnoutHalfWidth = 0.45f * Scale, TailZ = -2.2f * Scale;
+
     /// <summary>Muzzles of the two missile pods, in the shark's frame, clear of the collider.</summary>
     public static readonly Vector3[] Muzzles = { new Vector3(-0.95f, -0.18f, 1.15f) * Scale, new Vector3(0.95f, -0.18f, 1.15f) * Scale };
 

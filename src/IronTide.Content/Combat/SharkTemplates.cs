@@ -1,4 +1,5 @@
 using IronTide.Content.Audio;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Audio;
 using IronTide.Engine.Maths;
@@ -62,6 +63,7 @@ public static class SharkTemplates
             Center = SharkModel.ColliderCentre,
             Direction = CapsuleDirection.Z,
         });
+        WaterEffects.AddSwimming(shark, renderer, SharkModel.SnoutZ, SharkModel.SnoutHalfWidth, SharkModel.TailZ);
         shark.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Diamond, Size = 9f });
         var bar = HealthBars.Above(scene, shark, BarHeight);
         var health = shark.Add(new EnemyHealth { health = Health, deadObject = kit.Wreck, healthBar = bar });

@@ -31,6 +31,7 @@ public static class PoliceCarTemplate
 
     static readonly Rgba Paint = new(34, 46, 96);
     static readonly Lazy<MeshData> Body = new(() => TrafficCarModel.Build(Paint));
+    static readonly Lazy<MeshData> FarBody = new(() => TrafficCarModel.Build(Paint, far: true));
 
     /// <summary>
     /// The inactive police car, <see cref="ApproachDistance"/> behind <paramref name="spot"/> on a road
@@ -43,7 +44,7 @@ public static class PoliceCarTemplate
         var car = scene.Create("Police Car", new Vector3(start.X, 0f, start.Z), parent);
         car.Node.Rotation = heading;
         car.Tag = GameTags.Car;
-        car.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = Body.Value });
+        car.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = Body.Value, FarMesh = FarBody.Value });
         ShapeKit.Part(scene, car, "LightBar", MeshShape.Cube, new Vector3(1.2f, 0.12f, 0.3f), new Vector3(0f, TrafficCarModel.Height + 0.06f, -0.2f),
             CombatPalette.Gunmetal);
         var red = ShapeKit.Part(scene, car, "RedLamp", MeshShape.Cube, new Vector3(0.5f, 0.2f, 0.32f),

@@ -104,7 +104,7 @@ public static class SoldierTemplates
         var bar = HealthBars.Above(scene, o, BarHeight, 1f, 40f);
         var muzzle = scene.Create("Muzzle", HumanModel.AimedMuzzle, o);
         var flash = scene.Create("MuzzleFlash", muzzle);
-        flash.Add(new MeshRenderer { Shape = MeshShape.Sphere, Size = new Vector3(0.32f, 0.32f, 0.5f), Color = CombatPalette.Flash, Unlit = true });
+        flash.Add(new MeshRenderer { Shape = MeshShape.Sphere, Size = new Vector3(0.32f, 0.32f, 0.5f), Color = CombatPalette.Flash, Unlit = true, Reach = DetailReach.Mid });
         flash.SetActive(false);
         return o.Add(new NPCAI
         {

@@ -62,8 +62,10 @@ public sealed class GamePlayHud
         var pauseSign = pause.SceneObject.FindChild("Label")!.GetComponent<UiText>()!;
         pauseSign.Position = new Vector2(0f, 10f);
         pauseSign.FontSize = 26f;
-        kit.Button(root, "ObjectiveButton", "?", new Vector2(20f, 96f), new Vector2(64f, 64f), () => ui.GameClick(ScreenCodes.Objective),
+        pause.SceneObject.Add(new OnScreenControl { Button = pause, Always = true, Actions = ["Pause"] });
+        var objective = kit.Button(root, "ObjectiveButton", "?", new Vector2(20f, 96f), new Vector2(64f, 64f), () => ui.GameClick(ScreenCodes.Objective),
             ScreenStyle.Quiet, UiAlignment.TopLeft);
+        objective.SceneObject.Add(new OnScreenControl { Button = objective, Always = true });
 
         var status = kit.Card(root, "Status", new Vector2(300f, 96f));
         var statusPanel = status.GetComponent<UiPanel>()!;

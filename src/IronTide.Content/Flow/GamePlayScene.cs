@@ -63,6 +63,7 @@ public static class GamePlayScene
         CityVolumes.SetWaterOverlay(scene.FindObject(CityVolumes.GroupName)!, WaterOverlay.Build(scene));
         var kit = new ScreenKit(scene);
         var hud = GamePlayHud.Build(kit, ui, scene.Host.Services.Store.GetInt(ProgressKeys.Cash, 0));
+        OnScreenControls.Build(scene);
         yield return 0.7f;
 
         var briefing = BriefingScreens.Build(kit, ui, briefingLogic, level, levelIndex);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Scenes;
@@ -7,10 +8,16 @@ using IronTide.Game.Flow;
 
 namespace IronTide.Content.Flow;
 
-/// <summary>The main menu: play (with the interstitial advert card), more games, rate, and quit.</summary>
+/// <summary>The main menu over the city's fly-by: play (with the interstitial advert card), more games, rate, settings, the intro, and quit.</summary>
 public static class MainMenuScene
 {
     public const string Name = "MainMenu";
+
+    const float ColumnLeft = 40f;
+    const float ColumnWidth = 640f;
+
+    /// <summary>The menu column's centre, from the screen's centre.</summary>
+    const float ColumnCentre = ColumnLeft + ColumnWidth * 0.5f - 640f;
 
     public static SceneDefinition Definition { get; } = SceneDefinition.Simple(Name, Build);
 
@@ -25,30 +32,35 @@ public static class MainMenuScene
     static void Build(Scene scene)
     {
         var kit = new ScreenKit(scene);
-        var backdrop = kit.Backdrop("Backdrop");
-        SplashScene.GameTitle(kit, backdrop, -200f);
-        kit.Text(backdrop, "Version", "VERSION " + GameVersion.Number, ScreenStyle.SmallSize, UiAlignment.BottomRight,
-            new Vector2(-24f, -16f), new Vector2(300f, 30f), UiAlignment.BottomRight, ScreenStyle.Muted);
-        SaveNoticeText(kit, backdrop, UiAlignment.Top, new Vector2(0f, 20f), new Vector2(1180f, 60f));
+        MenuCity.Build(scene);
+        var backdrop = kit.CityBackdrop("Backdrop");
+        // The menu keeps to a column on the left; the city flies by on the right.
+        kit.Panel(backdrop, "Panel", UiAlignment.Left, new Vector2(ColumnLeft, -8f), new Vector2(ColumnWidth, 644f));
+        SplashScene.GameTitle(kit, backdrop, -222f, ColumnCentre);
+        SaveNoticeText(kit, backdrop, UiAlignment.Top, new Vector2(ColumnCentre, 218f), new Vector2(ColumnWidth - 40f, 48f));
         var services = scene.Host.Services;
         var menu = new MainMenu { moreGamesLink = GameLinks.MoreGames(services), rateLink = GameLinks.Rate(services) };
 
         var buttons = scene.Create("Buttons");
-        buttons.Add(new UiElement { Position = new Vector2(0f, 110f), Size = new Vector2(420f, 400f) });
-        var play = kit.Button(buttons, "Play", "PLAY", new Vector2(0f, 0f), new Vector2(420f, 90f), menu.PlayButton,
+        buttons.Add(new UiElement { Position = new Vector2(ColumnCentre, 100f), Size = new Vector2(420f, 356f) });
+        var play = kit.Button(buttons, "Play", "PLAY", new Vector2(0f, 0f), new Vector2(420f, 84f), menu.PlayButton,
             ScreenStyle.Primary, UiAlignment.Top);
         play.OnClick.AddListener(() => menu.ButtonClick(0));
         ScreenKit.FocusFirst(backdrop, play);
-        kit.Button(buttons, "MoreGames", "MORE GAMES", new Vector2(0f, 104f), new Vector2(420f, 60f), () => menu.ButtonClick(1),
+        kit.Button(buttons, "MoreGames", "MORE GAMES", new Vector2(0f, 96f), new Vector2(420f, 56f), () => menu.ButtonClick(1),
             anchor: UiAlignment.Top);
-        kit.Button(buttons, "Rate", "RATE IRONTIDE", new Vector2(0f, 180f), new Vector2(420f, 60f), () => menu.ButtonClick(2),
+        kit.Button(buttons, "Rate", "RATE IRONTIDE", new Vector2(0f, 164f), new Vector2(420f, 56f), () => menu.ButtonClick(2),
             anchor: UiAlignment.Top);
         var settings = SettingsScreen.Build(kit, services.PlayerSettings);
-        kit.Button(buttons, "Settings", "SETTINGS", new Vector2(0f, 256f), new Vector2(420f, 60f), () => settings.SetActive(true),
+        kit.Button(buttons, "Settings", "SETTINGS", new Vector2(0f, 232f), new Vector2(420f, 56f), () => settings.SetActive(true),
             anchor: UiAlignment.Top);
 
-        kit.Button(backdrop, "WatchIntro", "WATCH INTRO", new Vector2(24f, -16f), new Vector2(260f, 56f), menu.WatchIntro,
-            ScreenStyle.Quiet, UiAlignment.BottomLeft);
+        // The intro and the version keep to the bottom right corner, on a panel of their own.
+        kit.Panel(backdrop, "Corner", UiAlignment.BottomRight, new Vector2(-24f, -20f), new Vector2(300f, 112f));
+        kit.Button(backdrop, "WatchIntro", "WATCH INTRO", new Vector2(-44f, -68f), new Vector2(260f, 52f), menu.WatchIntro,
+            ScreenStyle.Quiet, UiAlignment.BottomRight);
+        kit.Text(backdrop, "Version", "VERSION " + GameVersion.Number, ScreenStyle.SmallSize, UiAlignment.BottomRight,
+            new Vector2(-44f, -30f), new Vector2(260f, 30f), UiAlignment.Center, ScreenStyle.Muted);
 
         var exit = kit.Overlay("ExitScreen");
         // Below the subtitle, which the dimmed menu still shows above it.
@@ -59,7 +71,7 @@ public static class MainMenuScene
         var stay = kit.Button(card, "Stay", "STAY", new Vector2(120f, -40f), new Vector2(200f, 66f), () => exit.SetActive(false),
             anchor: UiAlignment.Bottom);
         ScreenKit.BackButton(exit, stay);
-        var quit = kit.Button(buttons, "Exit", "QUIT", new Vector2(0f, 332f), new Vector2(420f, 60f), () => exit.SetActive(true),
+        var quit = kit.Button(buttons, "Exit", "QUIT", new Vector2(0f, 300f), new Vector2(420f, 56f), () => exit.SetActive(true),
             ScreenStyle.Quiet, UiAlignment.Top);
         ScreenKit.BackButton(backdrop, quit);
 

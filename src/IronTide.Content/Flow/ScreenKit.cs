@@ -25,12 +25,43 @@ public sealed class ScreenKit
     {
         Scene.Environment.DrawWorld = false;
         var o = Scene.Create(name);
-        o.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Backdrop });
+        o.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Backdrop, FitsAlone = true });
         o.Add(new UiFocusScope { WholeScene = true });
         var band = Scene.Create("Horizon", o);
-        band.Add(new UiImage { Anchor = UiAlignment.Bottom, Size = new Vector2(1280f, 220f), Color = new Rgba(20, 40, 66) });
+        band.Add(BottomBand(220f, new Rgba(20, 40, 66)));
         var sea = Scene.Create("Sea", o);
-        sea.Add(new UiImage { Anchor = UiAlignment.Bottom, Size = new Vector2(1280f, 90f), Color = new Rgba(18, 62, 96) });
+        sea.Add(BottomBand(90f, new Rgba(18, 62, 96)));
+        return o;
+    }
+
+    /// <summary>A band across the foot of the window, whatever its width and the UI scale.</summary>
+    static UiImage BottomBand(float height, Rgba color) => new()
+    {
+        AnchorMin = new Vector2(0f, 1f),
+        AnchorMax = new Vector2(1f, 1f),
+        Pivot = new Vector2(0.5f, 1f),
+        Size = new Vector2(0f, height),
+        Color = color,
+    };
+
+    /// <summary>
+    /// A full-screen root for a menu drawn over the 3D city (<see cref="World.MenuCity"/>): it paints
+    /// nothing but takes the pointer as a screen does, and moves the focus through the scene's buttons.
+    /// </summary>
+    public SceneObject CityBackdrop(string name)
+    {
+        var o = Scene.Create(name);
+        o.Add(new UiImage { Anchor = UiAlignment.Stretch, Color = Rgba.Clear });
+        o.Add(new UiFocusScope { WholeScene = true });
+        return o;
+    }
+
+    /// <summary>A translucent panel that keeps text readable over the moving city, with an accent edge along its top.</summary>
+    public SceneObject Panel(SceneObject parent, string name, UiAlignment anchor, Vector2 position, Vector2 size)
+    {
+        var o = Scene.Create(name, parent);
+        o.Add(new UiPanel { Anchor = anchor, Position = position, Size = size, Color = ScreenStyle.CityPanel, CornerRadius = ScreenStyle.Rounding });
+        Edge(o, size.X);
         return o;
     }
 
@@ -41,7 +72,7 @@ public sealed class ScreenKit
     public SceneObject Overlay(string name, bool active = false, SceneObject? parent = null)
     {
         var o = Scene.Create(name, parent);
-        o.Add(new UiPanel { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Dim, CornerRadius = 0f });
+        o.Add(new UiPanel { Anchor = UiAlignment.Stretch, Color = ScreenStyle.Dim, CornerRadius = 0f, FitsAlone = true });
         o.Add(new ScreenLayer());
         o.Add(new UiFocusScope());
         o.SetActive(active);
@@ -59,16 +90,20 @@ public sealed class ScreenKit
     {
         var o = Scene.Create(name, parent);
         o.Add(new UiPanel { Size = size, Position = position, Color = ScreenStyle.Panel, CornerRadius = ScreenStyle.Rounding });
-        var edge = Scene.Create("Edge", o);
-        edge.Add(new UiImage
+        Edge(o, size.X);
+        return o;
+    }
+
+    void Edge(SceneObject panel, float width)
+    {
+        Scene.Create("Edge", panel).Add(new UiImage
         {
             Anchor = UiAlignment.Top,
             Position = new Vector2(0f, 0f),
-            Size = new Vector2(size.X - 2f * ScreenStyle.Rounding, 4f),
+            Size = new Vector2(width - 2f * ScreenStyle.Rounding, 4f),
             Color = ScreenStyle.PanelEdge,
             BlocksPointer = false,
         });
-        return o;
     }
 
     public UiText Text(SceneObject parent, string name, string text, float fontSize, UiAlignment anchor, Vector2 position,

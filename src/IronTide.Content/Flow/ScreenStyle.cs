@@ -11,6 +11,8 @@ public static class ScreenStyle
 
     /// <summary>The HUD's lighter panels, which let play show through.</summary>
     public static readonly Rgba HudPanel = new(16, 22, 32, 190);
+    /// <summary>The menus' panels over the moving city: dark enough for small text, light enough to show the city.</summary>
+    public static readonly Rgba CityPanel = new(14, 20, 30, 205);
     public static readonly Rgba PanelEdge = new(70, 120, 180, 255);
     public static readonly Rgba Text = new(240, 244, 250);
     public static readonly Rgba Muted = new(170, 184, 204);

@@ -13,8 +13,8 @@ namespace IronTide.Content.Flow;
 public sealed class SettingsScreen : Component
 {
     public const string Name = "SettingsScreen";
-    static readonly Vector2 RowSize = new(520f, 46f);
-    const float RowStep = 54f;
+    static readonly Vector2 RowSize = new(520f, 40f);
+    const float RowStep = 46f, HeadingStep = 34f, Top = 80f;
 
     readonly List<(Setting Setting, UiText Value)> rows = new();
     PlayerSettings settings = null!;
@@ -24,42 +24,47 @@ public sealed class SettingsScreen : Component
     {
         var screen = kit.Overlay(Name);
         screen.Add(new Game.Flow.CursorRelease());
-        var card = kit.Card(screen, "Card", new Vector2(1180f, 660f));
-        kit.Title(card, "SETTINGS", 20f);
+        var card = kit.Card(screen, "Card", new Vector2(1180f, 690f));
+        kit.Title(card, "SETTINGS", 14f);
         var view = screen.Add(new SettingsScreen { settings = settings });
 
-        float left = -290f, right = 290f, top = 96f;
-        view.Heading(kit, card, "AUDIO", new Vector2(left, top));
-        view.Row(kit, card, "Master volume", PlayerSettings.MasterVolume, new Vector2(left, top + 40f));
-        view.Row(kit, card, "Music volume", PlayerSettings.MusicVolume, new Vector2(left, top + 40f + RowStep));
-        view.Row(kit, card, "Effects volume", PlayerSettings.EffectsVolume, new Vector2(left, top + 40f + 2f * RowStep));
-        view.Row(kit, card, "Mute in background", PlayerSettings.MuteInBackground, new Vector2(left, top + 40f + 3f * RowStep));
-        float controls = top + 40f + 4f * RowStep + 10f;
-        view.Heading(kit, card, "CONTROLS", new Vector2(left, controls));
-        view.Row(kit, card, "Look sensitivity", PlayerSettings.LookSensitivity, new Vector2(left, controls + 40f));
-        view.Row(kit, card, "Invert look", PlayerSettings.InvertLook, new Vector2(left, controls + 40f + RowStep));
+        var left = new Column(view, kit, card, -290f);
+        left.Heading("AUDIO");
+        left.Row("Master volume", PlayerSettings.MasterVolume);
+        left.Row("Music volume", PlayerSettings.MusicVolume);
+        left.Row("Effects volume", PlayerSettings.EffectsVolume);
+        left.Row("Mute in background", PlayerSettings.MuteInBackground);
+        left.Heading("CONTROLS");
+        left.Row("Mouse sensitivity", PlayerSettings.LookSensitivity);
+        left.Row("Invert look", PlayerSettings.InvertLook);
+        left.Row("Gamepad look", PlayerSettings.GamepadLookSensitivity);
+        left.Row("Keyboard turn speed", PlayerSettings.KeyboardTurnSpeed);
         if (kit.Scene.Host.Services.Rebinding is { } rebinding)
         {
             var controlsScreen = ControlsScreen.Build(kit, rebinding);
-            kit.Button(card, "Controls", "CHANGE CONTROLS", new Vector2(left, controls + 40f + 2f * RowStep), RowSize,
-                () => controlsScreen.SetActive(true), ScreenStyle.Primary, UiAlignment.Top);
+            left.Button("Controls", "CHANGE CONTROLS", () => controlsScreen.SetActive(true));
         }
 
-        view.Heading(kit, card, "DISPLAY", new Vector2(right, top));
-        view.Row(kit, card, "Window", PlayerSettings.Fullscreen, new Vector2(right, top + 40f));
-        view.Row(kit, card, "Window size", PlayerSettings.WindowSize, new Vector2(right, top + 40f + RowStep));
-        view.Row(kit, card, "Vertical sync", PlayerSettings.VSync, new Vector2(right, top + 40f + 2f * RowStep));
-        view.Row(kit, card, "Frame cap", PlayerSettings.FrameCap, new Vector2(right, top + 40f + 3f * RowStep));
-        view.Row(kit, card, "Render scale", PlayerSettings.RenderScale, new Vector2(right, top + 40f + 4f * RowStep));
-        view.Row(kit, card, "FPS counter", PlayerSettings.ShowFps, new Vector2(right, top + 40f + 5f * RowStep));
+        var right = new Column(view, kit, card, 290f);
+        right.Heading("DISPLAY");
+        right.Row("Window", PlayerSettings.Fullscreen);
+        right.Row("Window size", PlayerSettings.WindowSize);
+        right.Row("Vertical sync", PlayerSettings.VSync);
+        right.Row("Frame cap", PlayerSettings.FrameCap);
+        right.Row("Render scale", PlayerSettings.RenderScale);
+        right.Row("FPS counter", PlayerSettings.ShowFps);
+        right.Heading("INTERFACE");
+        right.Row("UI scale", PlayerSettings.UiScale);
+        right.Row("On-screen controls", PlayerSettings.OnScreenControls);
+        right.Row("Key hints", PlayerSettings.KeyHints);
 
         var services = kit.Scene.Host.Services;
-        kit.Button(card, "Reset", "RESET TO DEFAULTS", new Vector2(-200f, -30f), new Vector2(380f, 60f), () =>
+        kit.Button(card, "Reset", "RESET TO DEFAULTS", new Vector2(-200f, -24f), new Vector2(380f, 56f), () =>
         {
             settings.ResetToDefaults();
             services.Rebinding?.ResetToDefaults();
         }, anchor: UiAlignment.Bottom);
-        var back = kit.Button(card, "Back", "BACK", new Vector2(200f, -30f), new Vector2(240f, 60f), () => screen.SetActive(false),
+        var back = kit.Button(card, "Back", "BACK", new Vector2(200f, -24f), new Vector2(240f, 56f), () => screen.SetActive(false),
             ScreenStyle.Primary, UiAlignment.Bottom);
         ScreenKit.BackButton(screen, back);
         return screen;
@@ -70,6 +75,8 @@ public sealed class SettingsScreen : Component
     {
         var inv = CultureInfo.InvariantCulture;
         if (setting == PlayerSettings.Fullscreen) return value != 0 ? "FULLSCREEN" : "WINDOW";
+        if (setting == PlayerSettings.OnScreenControls)
+            return value == PlayerSettings.OnScreenAlways ? "ALWAYS" : value == PlayerSettings.OnScreenNever ? "NEVER" : "AUTOMATIC";
         if (setting == PlayerSettings.WindowSize)
         {
             var (w, h) = PlayerSettings.WindowSizes[value];
@@ -98,10 +105,6 @@ public sealed class SettingsScreen : Component
         for (int i = 0; i < rows.Count; i++) rows[i].Value.Text = Describe(rows[i].Setting, settings.Get(rows[i].Setting));
     }
 
-    void Heading(ScreenKit kit, SceneObject card, string text, Vector2 position) =>
-        kit.Text(card, text, text, ScreenStyle.SmallSize, UiAlignment.Top, position, new Vector2(RowSize.X, 30f), UiAlignment.Left,
-            ScreenStyle.Accent);
-
     void Row(ScreenKit kit, SceneObject card, string label, Setting setting, Vector2 position)
     {
         var button = kit.Button(card, setting.Key, "", position, RowSize, () => settings.Cycle(setting), anchor: UiAlignment.Top);
@@ -112,5 +115,31 @@ public sealed class SettingsScreen : Component
         var value = kit.Text(o, "Value", "", ScreenStyle.SmallSize, UiAlignment.Right, new Vector2(-16f, 0f), new Vector2(200f, RowSize.Y),
             UiAlignment.Right, ScreenStyle.Accent);
         rows.Add((setting, value));
+    }
+
+    /// <summary>One column of the card: headings and rows stacked from the top.</summary>
+    sealed class Column(SettingsScreen view, ScreenKit kit, SceneObject card, float x)
+    {
+        float y = Top;
+
+        public void Heading(string text)
+        {
+            if (y > Top) y += 6f;
+            kit.Text(card, text, text, ScreenStyle.SmallSize, UiAlignment.Top, new Vector2(x, y), new Vector2(RowSize.X, 30f), UiAlignment.Left,
+                ScreenStyle.Accent);
+            y += HeadingStep;
+        }
+
+        public void Row(string label, Setting setting)
+        {
+            view.Row(kit, card, label, setting, new Vector2(x, y));
+            y += RowStep;
+        }
+
+        public void Button(string name, string label, Action onClick)
+        {
+            kit.Button(card, name, label, new Vector2(x, y), RowSize, onClick, ScreenStyle.Primary, UiAlignment.Top);
+            y += RowStep;
+        }
     }
 }

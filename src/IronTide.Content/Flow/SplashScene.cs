@@ -23,13 +23,13 @@ public static class SplashScene
         scene.Create("Splash").Add(new Splash());
     }
 
-    /// <summary>The game's name in large type with its subtitle, centred at <paramref name="y"/>.</summary>
-    public static void GameTitle(ScreenKit kit, SceneObject parent, float y)
+    /// <summary>The game's name in large type with its subtitle, centred at (<paramref name="x"/>, <paramref name="y"/>) from the screen's centre.</summary>
+    public static void GameTitle(ScreenKit kit, SceneObject parent, float y, float x = 0f)
     {
-        var title = kit.Text(parent, "GameTitle", "IRONTIDE", 110f, UiAlignment.Center, new Vector2(0f, y - 30f),
+        var title = kit.Text(parent, "GameTitle", "IRONTIDE", 110f, UiAlignment.Center, new Vector2(x, y - 30f),
             new Vector2(1000f, 130f), color: ScreenStyle.Accent);
         title.OutlineColor = new Engine.Rendering.Rgba(60, 30, 8);
         kit.Text(parent, "Subtitle", "DEFENDER OF PORT FERRUM", ScreenStyle.HeadingSize, UiAlignment.Center,
-            new Vector2(0f, y + 55f), new Vector2(1000f, 50f));
+            new Vector2(x, y + 55f), new Vector2(1000f, 50f));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Content.Audio;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
@@ -77,6 +78,8 @@ public static class PlayerRobot
             BodyHeight = 9f,
             LayerMask = SceneryMask,
         });
+
+        WaterEffects.AddWading(root, model.LeftFoot, model.RightFoot);
 
         var inner = model.Model.Add(new Animator { Controller = RobotAnimators.CreateInner(), Enabled = false });
         model.Model.Add(new RobotModelEvents());

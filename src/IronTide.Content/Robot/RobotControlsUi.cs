@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Content.Flow;
 using IronTide.Engine;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.UI;
@@ -8,8 +9,8 @@ namespace IronTide.Content.Robot;
 
 /// <summary>
 /// The robot's on-screen controls, each button showing its key: the joystick, mode, fire, missile and plane
-/// buttons for both modes, the melee buttons of walking mode, the aim hint of shooting mode, the look pad
-/// and the crosshair.
+/// buttons for both modes, the melee buttons of walking mode, the look pad of shooting mode and the
+/// crosshair. Each control is marked for <see cref="OnScreenControls"/>, which shows it or its key hint.
 /// </summary>
 public sealed class RobotControlsUi
 {
@@ -43,6 +44,7 @@ public sealed class RobotControlsUi
     {
         var touch = scene.Create("TouchPanel");
         touch.Add(new UiTouchPad { Anchor = UiAlignment.Stretch, SortOrder = -10 });
+        touch.Add(new OnScreenControl { Caption = "AIM", KeyboardKeys = "Mouse", GamepadKeys = "RS", Invisible = true });
         touch.SetActive(false);
 
         var cross = scene.Create("CrossHair");
@@ -56,14 +58,16 @@ public sealed class RobotControlsUi
         // The group spans the screen so each control is placed against the screen's edges, not a sibling's.
         var controls = scene.Create("RobotControls");
         controls.Add(new UiElement { Anchor = UiAlignment.Stretch });
-        scene.Create("Joystick", controls).Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
-        var mode = Button(scene, controls, "ModeButton", "MODE", "Tab", UiAlignment.TopRight, new Vector2(-30f, 230f), 110f);
+        Joystick(scene, controls, "MOVE");
+        var mode = Button(scene, controls, "ModeButton", "MODE", "Tab", UiAlignment.TopRight, new Vector2(-30f, 230f), 110f, "ModeToggle");
         mode.Shortcut = "ModeToggle";
         mode.Sprite = WalkModeSprite;
         mode.OnClick.AddListener(actions.Mode);
-        var fire = Button(scene, controls, "FireButton", "FIRE", "LMB / J", UiAlignment.BottomRight, new Vector2(-60f, -60f), 150f);
+        var fire = Button(scene, controls, "FireButton", "FIRE", "J / LMB", UiAlignment.BottomRight, new Vector2(-60f, -60f), 150f,
+            PlayerController.FireBulletsButton);
         fire.HoldButton = PlayerController.FireBulletsButton;
-        var missile = Button(scene, controls, "MissileButton", "MISSILE", "RMB / K", UiAlignment.BottomRight, new Vector2(-230f, -90f), 110f);
+        var missile = Button(scene, controls, "MissileButton", "MISSILE", "K / RMB", UiAlignment.BottomRight, new Vector2(-230f, -90f), 110f,
+            PlayerController.FireMissileButton);
         missile.HoldButton = PlayerController.FireMissileButton;
         missile.SceneObject.Add(new MissileReadout
         {
@@ -74,24 +78,22 @@ public sealed class RobotControlsUi
             crossBar = crossCooldown,
             aimMarker = onTarget,
         });
-        var plane = Button(scene, controls, "PlaneButton", "JET", "T", UiAlignment.BottomRight, new Vector2(-60f, -230f), 100f);
+        var plane = Button(scene, controls, "PlaneButton", "JET", "T", UiAlignment.BottomRight, new Vector2(-60f, -230f), 100f, "Plane");
         plane.Shortcut = "Plane";
         plane.OnClick.AddListener(actions.Plane);
 
         var tps = scene.Create("TpsButtons", controls);
-        var stomp = Button(scene, tps, "StompButton", "STOMP", "F", UiAlignment.BottomRight, new Vector2(-370f, -50f), 100f);
+        var stomp = Button(scene, tps, "StompButton", "STOMP", "F", UiAlignment.BottomRight, new Vector2(-370f, -50f), 100f, "Stomp");
         stomp.Shortcut = "Stomp";
         stomp.OnClick.AddListener(actions.Stomp);
-        var kick = Button(scene, tps, "KickButton", "KICK", "E", UiAlignment.BottomRight, new Vector2(-370f, -170f), 100f);
+        var kick = Button(scene, tps, "KickButton", "KICK", "E", UiAlignment.BottomRight, new Vector2(-370f, -170f), 100f, "Kick");
         kick.Shortcut = "Kick";
         kick.OnClick.AddListener(actions.Kick);
-        var punch = Button(scene, tps, "PunchButton", "PUNCH", "R", UiAlignment.BottomRight, new Vector2(-250f, -230f), 100f);
+        var punch = Button(scene, tps, "PunchButton", "PUNCH", "R", UiAlignment.BottomRight, new Vector2(-250f, -230f), 100f, "Punch");
         punch.Shortcut = "Punch";
         punch.OnClick.AddListener(actions.Punch);
 
         var shooting = scene.Create("ShootingUI", controls);
-        var hint = scene.Create("AimHint", shooting);
-        hint.Add(new UiText { Anchor = UiAlignment.Bottom, Position = new Vector2(0f, -12f), Size = new Vector2(900f, 32f), FontSize = 20f, ShadowColor = new Rgba(0, 0, 0, 170), Text = "Mouse: aim   W / S: walk   LMB / J: fire   RMB / K: missile   Tab: leave" });
         shooting.SetActive(false);
 
         return new RobotControlsUi
@@ -129,13 +131,27 @@ public sealed class RobotControlsUi
         return bar;
     }
 
-    /// <summary>A round button with its caption; the button shows its key (<see cref="UiButton.KeyLabel"/>).</summary>
-    internal static UiButton Button(Scene scene, SceneObject parent, string name, string caption, string key, UiAlignment anchor, Vector2 position, float size)
+    /// <summary>
+    /// A round button with its caption, marked as an on-screen control of <paramref name="action"/>; the
+    /// button shows the key of that action (<see cref="UiButton.KeyLabel"/>, <paramref name="key"/> until
+    /// the controls table names it).
+    /// </summary>
+    internal static UiButton Button(Scene scene, SceneObject parent, string name, string caption, string key, UiAlignment anchor, Vector2 position, float size,
+        string action)
     {
         var o = scene.Create(name, parent);
         var button = o.Add(new UiButton { Anchor = anchor, Position = position, Size = new Vector2(size, size), Color = Panel, CornerRadius = size * 0.5f, KeyLabel = key });
         var label = scene.Create(name + "Caption", o);
-        label.Add(new UiText { Anchor = UiAlignment.Center, Size = new Vector2(size, 30f), FontSize = size > 120f ? 26f : 20f, Text = caption });
+        var text = label.Add(new UiText { Anchor = UiAlignment.Center, Size = new Vector2(size, 30f), FontSize = size > 120f ? 26f : 20f, Text = caption });
+        o.Add(new OnScreenControl { Button = button, CaptionText = text, Caption = caption, Actions = [action] });
         return button;
+    }
+
+    /// <summary>The walking joystick in the bottom-left corner, marked as an on-screen control.</summary>
+    internal static void Joystick(Scene scene, SceneObject parent, string caption)
+    {
+        var o = scene.Create("Joystick", parent);
+        o.Add(new UiJoystick { Anchor = UiAlignment.BottomLeft, Position = new Vector2(60f, -60f), Size = new Vector2(200f, 200f), Color = Panel, CornerRadius = 100f });
+        o.Add(new OnScreenControl { Caption = caption, KeyboardKeys = "W A S D", GamepadKeys = "LS" });
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Content.Flow;
 using IronTide.Content.Robot;
 using IronTide.Engine;
 using IronTide.Engine.Rendering;
@@ -10,8 +11,8 @@ namespace IronTide.Content.Vehicles;
 
 /// <summary>
 /// The tank's on-screen controls, shown instead of the robot's while the tank is driven: the joystick,
-/// the turret slider (Q / Z, mouse wheel), the fire button (RMB / K) and a key-hint strip; and the tank
-/// button (G) that takes and leaves the tank.
+/// the turret slider (Q / Z, mouse wheel) and the fire button (K / RMB); and the tank button (G) that
+/// takes and leaves the tank. Each is marked for <see cref="OnScreenControls"/>.
 /// </summary>
 public sealed class TankControlsUi
 {
@@ -32,15 +33,9 @@ public sealed class TankControlsUi
     {
         var controls = scene.Create("TankControls");
         controls.Add(new UiElement { Anchor = UiAlignment.Stretch });
-        scene.Create("Joystick", controls).Add(new UiJoystick
-        {
-            Anchor = UiAlignment.BottomLeft,
-            Position = new Vector2(60f, -60f),
-            Size = new Vector2(200f, 200f),
-            Color = Panel,
-            CornerRadius = 100f,
-        });
-        var fire = RobotControlsUi.Button(scene, controls, "FireButton", "FIRE", "RMB / K", UiAlignment.BottomRight, new Vector2(-60f, -60f), 150f);
+        RobotControlsUi.Joystick(scene, controls, "DRIVE");
+        var fire = RobotControlsUi.Button(scene, controls, "FireButton", "FIRE", "K / RMB", UiAlignment.BottomRight, new Vector2(-60f, -60f), 150f,
+            PlayerController.FireMissileButton);
         fire.HoldButton = PlayerController.FireMissileButton;
 
         var turret = scene.Create("Turret", controls);
@@ -56,24 +51,22 @@ public sealed class TankControlsUi
             FillColor = new Rgba(236, 132, 36),
         });
         Label(scene, turret, "TurretCaption", "TURRET", UiAlignment.Top, new Vector2(0f, 6f), new Vector2(200f, 26f), 20f);
-        Label(scene, turret, "LeftKey", "Q", UiAlignment.BottomLeft, new Vector2(12f, -10f), new Vector2(30f, 26f), 22f);
-        Label(scene, turret, "RightKey", "Z", UiAlignment.BottomRight, new Vector2(-12f, -10f), new Vector2(30f, 26f), 22f);
-
-        var hint = scene.Create("TankHint", controls);
-        hint.Add(new UiText
+        var left = Label(scene, turret, "LeftKey", "Q", UiAlignment.BottomLeft, new Vector2(12f, -10f), new Vector2(30f, 26f), 22f);
+        var right = Label(scene, turret, "RightKey", "Z", UiAlignment.BottomRight, new Vector2(-12f, -10f), new Vector2(30f, 26f), 22f);
+        turret.Add(new OnScreenControl
         {
-            Anchor = UiAlignment.Bottom,
-            Position = new Vector2(0f, -140f),
-            Size = new Vector2(900f, 30f),
-            FontSize = 18f,
-            ShadowColor = new Rgba(0, 0, 0, 170),
-            Text = "W / S: drive   A / D: steer   Q / Z or wheel: turret   RMB / K: fire   G: leave",
+            Caption = "TURRET",
+            Actions = ["TurretLeft", "TurretRight"],
+            KeyTexts = [left, right],
+            KeyboardKeys = "Q / Z",
+            GamepadKeys = "RS",
         });
         controls.SetActive(false);
 
         var layer = scene.Create("TankSwitchUi");
         layer.Add(new UiElement { Anchor = UiAlignment.Stretch });
-        var tank = RobotControlsUi.Button(scene, layer, "TankButton", "TANK", "G", UiAlignment.BottomLeft, new Vector2(75f, -290f), 110f);
+        var tank = RobotControlsUi.Button(scene, layer, "TankButton", "TANK", "G", UiAlignment.BottomLeft, new Vector2(75f, -290f), 110f,
+            TankEntry.TankButtonName);
         tank.Shortcut = TankEntry.TankButtonName;
         tank.SceneObject.SetActive(false);
 
@@ -87,6 +80,6 @@ public sealed class TankControlsUi
         };
     }
 
-    static void Label(Scene scene, SceneObject parent, string name, string text, UiAlignment anchor, Vector2 position, Vector2 size, float fontSize) =>
+    static UiText Label(Scene scene, SceneObject parent, string name, string text, UiAlignment anchor, Vector2 position, Vector2 size, float fontSize) =>
         scene.Create(name, parent).Add(new UiText { Anchor = anchor, Position = position, Size = size, FontSize = fontSize, Text = text, BlocksPointer = false });
 }

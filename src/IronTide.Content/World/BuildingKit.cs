@@ -49,7 +49,7 @@ public static class BuildingKit
         b.AddBox(new Vector3(lot.MinX, 0f, lot.MinZ), new Vector3(lot.MaxX, height, lot.MaxZ), wall,
             CityPalette.Roof, BoxFaces.Sides);
         for (float y = 1.2f; y + 1.4f < height; y += 3f)
-            Band(b, lot, y, y + 1.4f, 0.06f, CityPalette.Glass);
+            WindowBand(b, lot, y, y + 1.4f, CityPalette.Glass, wall, 0.8f / 2.6f);
         Piers(b, lot, 1f, height - 0.5f, 0.12f, 2.6f, 0.8f, wall);
         bool alongX = lot.Width >= lot.Depth;
         var roof = random.Value() < 0.6f ? CityPalette.RoofTile : CityPalette.RoofSlate;
@@ -70,7 +70,8 @@ public static class BuildingKit
             CityPalette.Shade(frame, 0.8f), BoxFaces.Sides);
         for (float y = 5f + FloorHeight; y < body - 1f; y += FloorHeight)
             Band(b, lot, y, y + 0.7f, 0.06f, frame);
-        Piers(b, lot, 5f, body, 0.1f, 3f, 0.55f, CityPalette.Shade(frame, 0.9f));
+        // The frame's grid stands out against the glass from afar: the far mesh keeps it.
+        Piers(b, lot, 5f, body, 0.1f, 3f, 0.55f, CityPalette.Shade(frame, 0.9f), MeshDetail.Both);
         var crown = lot.Inset(2.5f);
         b.AddBox(new Vector3(crown.MinX, body, crown.MinZ), new Vector3(crown.MaxX, top, crown.MaxZ),
             CityPalette.Shade(frame, 0.95f), CityPalette.Roof);
@@ -95,7 +96,7 @@ public static class BuildingKit
         float first = y0 <= 0f ? GroundFloor : y0;
         float sill = (FloorHeight - facade.Band) * 0.55f;
         for (float y = first + sill; y + facade.Band < y1 - 0.4f; y += FloorHeight)
-            Band(b, lot, y, y + facade.Band, 0.06f, glass);
+            WindowBand(b, lot, y, y + facade.Band, glass, wall, facade.PierWidth / facade.Spacing);
         if (y1 - first > 2.5f) Piers(b, lot, first + 0.2f, y1 - 0.4f, 0.12f, facade.Spacing, facade.PierWidth, wall);
     }
 
@@ -107,19 +108,26 @@ public static class BuildingKit
             CityPalette.Shade(awning, 0.85f), awning, BoxFaces.Top | BoxFaces.Sides);
     }
 
+    /// <summary>A low wall round the roof; the far mesh has only its outer faces.</summary>
     static void Parapet(MeshBuilder b, CityRect lot, float y, Rgba color)
     {
         const float t = 0.5f, h = 0.9f;
+        b.Detail = MeshDetail.FarOnly;
+        Band(b, lot, y, y + h, 0.2f, color);
+        b.Detail = MeshDetail.NearOnly;
         b.AddBox(new Vector3(lot.MinX - 0.2f, y, lot.MinZ - 0.2f), new Vector3(lot.MaxX + 0.2f, y + h, lot.MinZ + t), color);
         b.AddBox(new Vector3(lot.MinX - 0.2f, y, lot.MaxZ - t), new Vector3(lot.MaxX + 0.2f, y + h, lot.MaxZ + 0.2f), color);
         b.AddBox(new Vector3(lot.MinX - 0.2f, y, lot.MinZ + t), new Vector3(lot.MinX + t, y + h, lot.MaxZ - t), color);
         b.AddBox(new Vector3(lot.MaxX - t, y, lot.MinZ + t), new Vector3(lot.MaxX + 0.2f, y + h, lot.MaxZ - t), color);
+        b.Detail = MeshDetail.Both;
     }
 
+    /// <summary>A stair house, plant units and sometimes a water tank, left out of the far mesh.</summary>
     static void RoofClutter(MeshBuilder b, CityRect lot, float y, Rgba wall, GameRandom random)
     {
         var inner = lot.Inset(2f);
         if (inner.Width < 3f || inner.Depth < 3f) return;
+        b.Detail = MeshDetail.NearOnly;
         float hx = random.Range(inner.MinX, inner.MaxX - 3f), hz = random.Range(inner.MinZ, inner.MaxZ - 3f);
         b.AddBox(new Vector3(hx, y, hz), new Vector3(hx + 3.5f, y + 2.8f, hz + 3f), CityPalette.Shade(wall, 0.9f),
             CityPalette.Roof);
@@ -133,6 +141,20 @@ public static class BuildingKit
         if (random.Value() < 0.35f)
             PropKit.WaterTank(b, new Vector3(random.Range(inner.MinX + 1.5f, inner.MaxX - 1.5f), y,
                 random.Range(inner.MinZ + 1.5f, inner.MaxZ - 1.5f)));
+        b.Detail = MeshDetail.Both;
+    }
+
+    /// <summary>
+    /// A band of windows: glass in the full mesh; in the far mesh, which leaves out the piers between the windows,
+    /// the glass mixed with the <paramref name="pierShare"/> of the wall the piers would cover, so the facade keeps its tone.
+    /// </summary>
+    static void WindowBand(MeshBuilder b, CityRect lot, float y0, float y1, Rgba glass, Rgba wall, float pierShare)
+    {
+        b.Detail = MeshDetail.NearOnly;
+        Band(b, lot, y0, y1, 0.06f, glass);
+        b.Detail = MeshDetail.FarOnly;
+        Band(b, lot, y0, y1, 0.06f, Rgba.Lerp(glass, wall, pierShare));
+        b.Detail = MeshDetail.Both;
     }
 
     /// <summary>A horizontal band wrapped round the lot, standing <paramref name="out"/> proud of the wall.</summary>
@@ -145,9 +167,15 @@ public static class BuildingKit
         b.AddQuad(new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1), new(x1, y0, z1), color);
     }
 
-    /// <summary>Vertical strips of wall between the windows, about <paramref name="spacing"/> apart on every face.</summary>
-    static void Piers(MeshBuilder b, CityRect lot, float y0, float y1, float @out, float spacing, float w, Rgba color)
+    /// <summary>
+    /// Vertical strips of wall between the windows, about <paramref name="spacing"/> apart on every face; far away the
+    /// window bands alone read as the facade, so by default they go into the full mesh alone.
+    /// </summary>
+    static void Piers(MeshBuilder b, CityRect lot, float y0, float y1, float @out, float spacing, float w, Rgba color,
+        MeshDetail into = MeshDetail.NearOnly)
     {
+        var detail = b.Detail;
+        b.Detail = into;
         int nx = Math.Max(1, (int)MathF.Round(lot.Width / spacing));
         int nz = Math.Max(1, (int)MathF.Round(lot.Depth / spacing));
         float z0 = lot.MinZ - @out, z1 = lot.MaxZ + @out, x0 = lot.MinX - @out, x1 = lot.MaxX + @out;
@@ -165,5 +193,6 @@ public static class BuildingKit
             b.AddQuad(new(x0, y0, c), new(x0, y1, c), new(x0, y1, a), new(x0, y0, a), color);
             b.AddQuad(new(x1, y0, a), new(x1, y1, a), new(x1, y1, c), new(x1, y0, c), color);
         }
+        b.Detail = detail;
     }
 }

@@ -57,8 +57,8 @@ public static class CityMap
         var chunks = scene.Create("Chunks", root);
         foreach (var c in plan.Chunks)
         {
-            var o = scene.Create($"Chunk {c.Cx},{c.Cz}", chunks);
-            o.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = c.Mesh, Static = true });
+            var o = scene.Create($"Chunk {c.Area.MinX},{c.Area.MinZ}", chunks);
+            o.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = c.Mesh, FarMesh = c.FarMesh, Static = true });
         }
         var sea = scene.Create("Sea", root);
         foreach (var m in plan.SeaSurface) sea.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = m, Static = true, Waves = true });

@@ -15,13 +15,16 @@ public sealed class CityPlan
 
     CityPlan(CityCanvas canvas, MeshData horizon)
     {
-        Chunks = canvas.BuildMeshes().ConvertAll(static c => new CityChunk(c.Cx, c.Cz, c.Mesh));
+        Chunks = canvas.BuildChunks();
         SeaSurface = canvas.Sea.ToMeshes();
         Solids = canvas.Solids;
         MapShapes = canvas.MapShapes;
         Horizon = horizon;
-        ChunkSize = canvas.ChunkSize;
-        foreach (var c in Chunks) Count(c.Mesh);
+        foreach (var c in Chunks)
+        {
+            Count(c.Mesh);
+            FarTriangleCount += (c.FarMesh ?? c.Mesh).Indices.Length / 3;
+        }
         foreach (var m in SeaSurface) Count(m);
     }
 
@@ -31,7 +34,7 @@ public sealed class CityPlan
         TriangleCount += mesh.Indices.Length / 3;
     }
 
-    /// <summary>One mesh per chunk cell, more where a chunk exceeds 16-bit indices.</summary>
+    /// <summary>One mesh per chunk, more where a chunk exceeds 16-bit indices.</summary>
     public IReadOnlyList<CityChunk> Chunks { get; }
 
     /// <summary>The sea surface, drawn with waves (one mesh unless it outgrows 16-bit indices).</summary>
@@ -43,19 +46,22 @@ public sealed class CityPlan
 
     public IReadOnlyList<MinimapShape> MapShapes { get; }
 
-    public float ChunkSize { get; }
-
     /// <summary>Vertices of the chunks and the sea (the horizon left out).</summary>
     public int VertexCount { get; private set; }
 
     public int TriangleCount { get; private set; }
 
+    /// <summary>Triangles of the chunks as far views draw them (the sea left out).</summary>
+    public int FarTriangleCount { get; private set; }
+
     /// <summary>Works out the whole city.</summary>
-    public static CityPlan Create()
+    public static CityPlan Create() => Create(new CityCanvas());
+
+    /// <summary>Works out the whole city on <paramref name="canvas"/>, whose cells and splitting it keeps.</summary>
+    public static CityPlan Create(CityCanvas canvas)
     {
         var random = new GameRandom(Seed);
         var layout = CityLayout.PortFerrum;
-        var canvas = new CityCanvas();
         float e = CityGrid.HalfSize;
         canvas.Map(-e, CityGrid.ShoreZ - 62f, e, CityGrid.ShoreZ, MinimapColors.Shallows);
         canvas.Map(-e, CityGrid.ShoreZ, e, e, MinimapColors.Land);

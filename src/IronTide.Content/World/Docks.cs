@@ -115,8 +115,10 @@ public static class Docks
         var rib = CityPalette.Shade(c, 0.8f);
         float x = corner.X + size.X * 0.5f, y0 = corner.Y + 0.15f, y1 = corner.Y + size.Y - 0.15f;
         float zf = corner.Z - 0.04f, zb = corner.Z + size.Z + 0.04f;
+        b.Detail = MeshDetail.NearOnly;
         b.AddQuad(new(x - 0.4f, y0, zf), new(x - 0.4f, y1, zf), new(x + 0.4f, y1, zf), new(x + 0.4f, y0, zf), rib);
         b.AddQuad(new(x + 0.4f, y0, zb), new(x + 0.4f, y1, zb), new(x - 0.4f, y1, zb), new(x - 0.4f, y0, zb), rib);
+        b.Detail = MeshDetail.Both;
     }
 
     /// <summary>Container stacks in blocks of four rows with aisles between them.</summary>
@@ -155,8 +157,12 @@ public static class Docks
         {
             canvas.Flat(r.MinX, z - 2.2f, r.MaxX, z + 2.2f, 0.02f, CityPalette.Ballast);
             for (float x = r.MinX + 0.5f; x < r.MaxX; x += 1.6f)
-                canvas.At(x, z).AddBox(new Vector3(x, 0.04f, z - 1.4f), new Vector3(x + 0.5f, 0.16f, z + 1.4f),
-                    CityPalette.Sleeper, BoxFaces.Top);
+            {
+                var sleepers = canvas.At(x, z);
+                sleepers.Detail = MeshDetail.NearOnly;
+                sleepers.AddBox(new Vector3(x, 0.04f, z - 1.4f), new Vector3(x + 0.5f, 0.16f, z + 1.4f), CityPalette.Sleeper, BoxFaces.Top);
+                sleepers.Detail = MeshDetail.Both;
+            }
             foreach (float side in new[] { -0.75f, 0.75f })
                 for (float x = r.MinX; x < r.MaxX; x += 30f)
                 {
@@ -251,11 +257,13 @@ public static class Docks
             var b = canvas.At((a + c) * 0.5f);
             b.AddBox(a with { Y = 2.3f }, c, CityPalette.Metal, BoxFaces.All);
             b.AddBox(a with { Y = 0.9f }, c with { Y = 1.1f }, CityPalette.Metal, BoxFaces.All);
+            b.Detail = MeshDetail.NearOnly;
             for (float p = s; p <= e; p += 4f)
             {
                 var post = alongX ? new Vector3(x0 + p, 0f, z0) : new Vector3(x0, 0f, z0 + p);
                 b.AddBox(post + new Vector3(-0.12f, 0f, -0.12f), post + new Vector3(0.12f, 2.6f, 0.12f), CityPalette.MetalDark);
             }
+            b.Detail = MeshDetail.Both;
             canvas.Solid(a, c, CitySolidKind.Wall);
         }
     }

@@ -110,8 +110,10 @@ public static class HarbourFront
             float ze = MathF.Max(z0, z - 25f);
             var b = canvas.At(x, (z + ze) * 0.5f);
             b.AddBox(new Vector3(x - h, -0.3f, ze), new Vector3(x + h, DeckTop, z), CityPalette.WoodDark, CityPalette.Wood);
+            b.Detail = MeshDetail.NearOnly;
             for (float pz = z - 1.5f; pz > ze; pz -= 1.5f)
                 b.AddFlat(x - h + 0.1f, pz - 0.08f, x + h - 0.1f, pz + 0.08f, DeckTop + 0.01f, CityPalette.WoodDark);
+            b.Detail = MeshDetail.Both;
             for (float pz = z - 3f; pz > ze; pz -= 6f)
             {
                 b.AddBox(new Vector3(x - h - 0.4f, -3.2f, pz - 0.4f), new Vector3(x - h + 0.4f, DeckTop + 0.9f, pz + 0.4f),

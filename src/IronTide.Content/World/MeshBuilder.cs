@@ -8,21 +8,29 @@ namespace IronTide.Content.World;
 /// Builds flat-shaded, vertex-coloured triangle meshes from boxes, wedges, cylinders and quads.
 /// Every face gets its own vertices (flat normals). Geometry passes through <see cref="Transform"/>.
 /// Output is split into several meshes whenever one would exceed the 16-bit index range.
+/// Beside the full mesh it keeps a far mesh, drawn in its place far from the camera: geometry goes
+/// into both unless <see cref="Detail"/> says otherwise.
 /// </summary>
 public sealed class MeshBuilder
 {
     /// <summary>Most vertices one mesh may hold with 16-bit indices.</summary>
     public const int MaxVertices = 65535;
 
-    readonly List<Part> parts = new();
-    Part current = new();
+    readonly Stream near = new(), far = new();
+
     /// <summary>Applied to every point added; normals follow from the transformed faces.</summary>
     public Matrix4x4 Transform { get; set; } = Matrix4x4.Identity;
 
-    /// <summary>Vertices added so far, over all parts.</summary>
-    public int VertexCount { get; private set; }
+    /// <summary>Which of the full and the far mesh the geometry added next goes into (both by default).</summary>
+    public MeshDetail Detail { get; set; }
 
-    public bool IsEmpty => VertexCount == 0;
+    /// <summary>Vertices of the full mesh so far, over all parts.</summary>
+    public int VertexCount => near.VertexCount;
+
+    /// <summary>Vertices of the far mesh so far.</summary>
+    public int FarVertexCount => far.VertexCount;
+
+    public bool IsEmpty => near.VertexCount == 0 && far.VertexCount == 0;
 
     /// <summary>Sets <see cref="Transform"/> to a yaw about Y and a translation.</summary>
     public void Place(Vector3 position, float yawDegrees = 0f) =>
@@ -36,15 +44,8 @@ public sealed class MeshBuilder
         var n = Vector3.Cross(b - a, c - a);
         if (n.LengthSquared() < 1e-14f) return;
         n = Vector3.Normalize(n);
-        Reserve(3);
-        int i = current.Positions.Count;
-        current.Add(a, n, color);
-        current.Add(b, n, color);
-        current.Add(c, n, color);
-        current.Indices.Add((ushort)i);
-        current.Indices.Add((ushort)(i + 1));
-        current.Indices.Add((ushort)(i + 2));
-        VertexCount += 3;
+        if (Detail != MeshDetail.FarOnly) near.Triangle(a, b, c, n, color);
+        if (Detail != MeshDetail.NearOnly) far.Triangle(a, b, c, n, color);
     }
 
     /// <summary>A planar quad a-b-c-d, counter-clockwise seen from the side it faces.</summary>
@@ -58,19 +59,8 @@ public sealed class MeshBuilder
         if (n.LengthSquared() < 1e-14f) n = Vector3.Cross(c - a, d - a);
         if (n.LengthSquared() < 1e-14f) return;
         n = Vector3.Normalize(n);
-        Reserve(4);
-        int i = current.Positions.Count;
-        current.Add(a, n, color);
-        current.Add(b, n, color);
-        current.Add(c, n, color);
-        current.Add(d, n, color);
-        current.Indices.Add((ushort)i);
-        current.Indices.Add((ushort)(i + 1));
-        current.Indices.Add((ushort)(i + 2));
-        current.Indices.Add((ushort)i);
-        current.Indices.Add((ushort)(i + 2));
-        current.Indices.Add((ushort)(i + 3));
-        VertexCount += 4;
+        if (Detail != MeshDetail.FarOnly) near.Quad(a, b, c, d, n, color);
+        if (Detail != MeshDetail.NearOnly) far.Quad(a, b, c, d, n, color);
     }
 
     /// <summary>An upward-facing rectangle at height <paramref name="y"/>.</summary>
@@ -198,21 +188,21 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>The meshes built so far, each within <see cref="MaxVertices"/>.</summary>
-    public List<MeshData> ToMeshes()
+    /// <summary>Adds everything <paramref name="other"/> holds, its full and its far geometry, to this builder's.</summary>
+    public void Append(MeshBuilder other)
     {
-        var result = new List<MeshData>(parts.Count + 1);
-        foreach (var p in parts) result.Add(p.ToMesh());
-        if (current.Positions.Count > 0) result.Add(current.ToMesh());
-        return result;
+        near.Append(other.near);
+        far.Append(other.far);
     }
 
+    /// <summary>The full meshes built so far, each within <see cref="MaxVertices"/>.</summary>
+    public List<MeshData> ToMeshes() => near.ToMeshes();
+
+    /// <summary>The far meshes built so far (empty when nothing went into them).</summary>
+    public List<MeshData> ToFarMeshes() => far.ToMeshes();
+
     /// <summary>Everything in one mesh; throws when it would not fit 16-bit indices.</summary>
-    public MeshData ToMesh()
-    {
-        if (parts.Count > 0) throw new InvalidOperationException("The mesh exceeds 65535 vertices; use ToMeshes.");
-        return current.ToMesh();
-    }
+    public MeshData ToMesh() => near.ToMesh();
 
     // Clockwise seen from above (sin on X, cos on Z), so side quads face outward.
     static Vector3 Ring(float radius, int i, int segments)
@@ -221,11 +211,74 @@ public sealed class MeshBuilder
         return new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
     }
 
-    void Reserve(int vertices)
+    /// <summary>One mesh's triangles, split into parts within the 16-bit index range.</summary>
+    sealed class Stream
     {
-        if (current.Positions.Count + vertices <= MaxVertices) return;
-        parts.Add(current);
-        current = new Part();
+        readonly List<Part> parts = new();
+        Part current = new();
+
+        public int VertexCount { get; private set; }
+
+        public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 n, Rgba color)
+        {
+            Reserve(3);
+            int i = current.Positions.Count;
+            current.Add(a, n, color);
+            current.Add(b, n, color);
+            current.Add(c, n, color);
+            current.Index(i, i + 1, i + 2);
+        }
+
+        public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 n, Rgba color)
+        {
+            Reserve(4);
+            int i = current.Positions.Count;
+            current.Add(a, n, color);
+            current.Add(b, n, color);
+            current.Add(c, n, color);
+            current.Add(d, n, color);
+            current.Index(i, i + 1, i + 2);
+            current.Index(i, i + 2, i + 3);
+        }
+
+        public void Append(Stream other)
+        {
+            foreach (var p in other.parts) Append(p);
+            Append(other.current);
+        }
+
+        void Append(Part p)
+        {
+            if (p.Positions.Count == 0) return;
+            Reserve(p.Positions.Count);
+            int start = current.Positions.Count;
+            current.Positions.AddRange(p.Positions);
+            current.Normals.AddRange(p.Normals);
+            current.Colors.AddRange(p.Colors);
+            foreach (ushort i in p.Indices) current.Indices.Add((ushort)(start + i));
+        }
+
+        public List<MeshData> ToMeshes()
+        {
+            var result = new List<MeshData>(parts.Count + 1);
+            foreach (var p in parts) result.Add(p.ToMesh());
+            if (current.Positions.Count > 0) result.Add(current.ToMesh());
+            return result;
+        }
+
+        public MeshData ToMesh()
+        {
+            if (parts.Count > 0) throw new InvalidOperationException("The mesh exceeds 65535 vertices; use ToMeshes.");
+            return current.ToMesh();
+        }
+
+        void Reserve(int vertices)
+        {
+            VertexCount += vertices;
+            if (current.Positions.Count + vertices <= MaxVertices) return;
+            parts.Add(current);
+            current = new Part();
+        }
     }
 
     sealed class Part
@@ -240,6 +293,13 @@ public sealed class MeshBuilder
             Positions.Add(p);
             Normals.Add(n);
             Colors.Add(c);
+        }
+
+        public void Index(int a, int b, int c)
+        {
+            Indices.Add((ushort)a);
+            Indices.Add((ushort)b);
+            Indices.Add((ushort)c);
         }
 
         public MeshData ToMesh() => new(Positions.ToArray(), Normals.ToArray(), Colors.ToArray(), Indices.ToArray());

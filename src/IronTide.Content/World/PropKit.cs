@@ -4,7 +4,7 @@ using IronTide.Engine.Rendering;
 
 namespace IronTide.Content.World;
 
-/// <summary>Small street and park props, drawn into a mesh builder.</summary>
+/// <summary>Small street and park props, drawn into a mesh builder; lamps, benches, bollards and water tanks into its full mesh alone.</summary>
 public static class PropKit
 {
     /// <summary>A street lamp standing at <paramref name="foot"/> with its arm reaching along <paramref name="armDir"/>.</summary>
@@ -13,6 +13,8 @@ public static class PropKit
     {
         solids?.Solid(foot + new Vector3(-0.3f, 0f, -0.3f), foot + new Vector3(0.3f, 6f, 0.3f), CitySolidKind.Prop);
         var pole = CityPalette.MetalDark;
+        var detail = b.Detail;
+        b.Detail = MeshDetail.NearOnly;
         b.AddBox(foot + new Vector3(-0.15f, 0f, -0.15f), foot + new Vector3(0.15f, 6f, 0.15f), pole);
         var tip = foot + armDir * 1.6f;
         var lo = Vector3.Min(foot, tip) + new Vector3(-0.1f, 5.8f, -0.1f);
@@ -20,6 +22,7 @@ public static class PropKit
         b.AddBox(lo, hi, pole);
         b.AddBox(tip + new Vector3(-0.35f, 5.45f, -0.35f), tip + new Vector3(0.35f, 5.8f, 0.35f), CityPalette.Lamp, pole,
             BoxFaces.All);
+        b.Detail = detail;
     }
 
     /// <summary>A broadleaf tree: trunk and a two-tier faceted crown.</summary>
@@ -56,24 +59,35 @@ public static class PropKit
     public static void Bench(MeshBuilder b, Vector3 foot, float yaw)
     {
         var saved = b.Transform;
+        var detail = b.Detail;
+        b.Detail = MeshDetail.NearOnly;
         b.Transform = Matrix4x4.CreateRotationY(yaw * Rotation.DegToRad) * Matrix4x4.CreateTranslation(foot) * saved;
         b.AddBox(new Vector3(-1.2f, 0.45f, -0.3f), new Vector3(1.2f, 0.6f, 0.3f), CityPalette.Wood);
         b.AddBox(new Vector3(-1.2f, 0.6f, -0.35f), new Vector3(1.2f, 1.2f, -0.25f), CityPalette.Wood);
         b.AddBox(new Vector3(-1.1f, 0f, -0.25f), new Vector3(-0.95f, 0.45f, 0.25f), CityPalette.MetalDark);
         b.AddBox(new Vector3(0.95f, 0f, -0.25f), new Vector3(1.1f, 0.45f, 0.25f), CityPalette.MetalDark);
         b.Transform = saved;
+        b.Detail = detail;
     }
 
     /// <summary>A mooring bollard on a quay edge.</summary>
-    public static void Bollard(MeshBuilder b, Vector3 foot) =>
+    public static void Bollard(MeshBuilder b, Vector3 foot)
+    {
+        var detail = b.Detail;
+        b.Detail = MeshDetail.NearOnly;
         b.AddCylinder(foot, 0.35f, 0.8f, 6, CityPalette.MetalDark, CityPalette.Metal);
+        b.Detail = detail;
+    }
 
     /// <summary>A rooftop water tank on legs.</summary>
     public static void WaterTank(MeshBuilder b, Vector3 foot)
     {
+        var detail = b.Detail;
+        b.Detail = MeshDetail.NearOnly;
         b.AddBox(foot + new Vector3(-1.3f, 0f, -1.3f), foot + new Vector3(1.3f, 1.2f, 1.3f), CityPalette.WoodDark);
         b.AddCylinder(foot + new Vector3(0f, 1.2f, 0f), 1.5f, 2.4f, 8, CityPalette.Wood, CityPalette.WoodDark);
         b.AddCone(foot + new Vector3(0f, 3.6f, 0f), 1.6f, 0.9f, 8, CityPalette.WoodDark);
+        b.Detail = detail;
     }
 
     /// <summary>A flat square pad with a coloured border (gun stands, target sites).</summary>

@@ -1,6 +1,9 @@
 namespace IronTide.Content.World;
 
-/// <summary>Road surfaces and markings: straight segments with lane lines, and crossings with zebra stripes.</summary>
+/// <summary>
+/// Road surfaces and markings: straight segments with lane lines, and crossings with zebra stripes.
+/// The markings are left out of the far meshes, where they would be thinner than a pixel.
+/// </summary>
 public static class RoadKit
 {
     const float SurfaceY = 0.04f;
@@ -13,9 +16,9 @@ public static class RoadKit
         canvas.Flat(x - h, z0, x + h, z1, SurfaceY, CityPalette.Asphalt);
         canvas.Map(x - h, z0, x + h, z1, MinimapColors.Road);
         for (float z = z0 + 3f; z + 3f <= z1 - 2f; z += 6f)
-            canvas.At(x, z).AddFlat(x - 0.15f, z, x + 0.15f, z + 3f, MarkY, CityPalette.RoadLine);
-        canvas.Flat(x - h + 0.6f, z0, x - h + 0.85f, z1, MarkY, CityPalette.RoadLineYellow);
-        canvas.Flat(x + h - 0.85f, z0, x + h - 0.6f, z1, MarkY, CityPalette.RoadLineYellow);
+            canvas.Flat(x - 0.15f, z, x + 0.15f, z + 3f, MarkY, CityPalette.RoadLine, MeshDetail.NearOnly);
+        canvas.Flat(x - h + 0.6f, z0, x - h + 0.85f, z1, MarkY, CityPalette.RoadLineYellow, MeshDetail.NearOnly);
+        canvas.Flat(x + h - 0.85f, z0, x + h - 0.6f, z1, MarkY, CityPalette.RoadLineYellow, MeshDetail.NearOnly);
         if (!zebra) return;
         Zebra(canvas, x, z0 + 1f, alongZ: true);
         Zebra(canvas, x, z1 - 4f, alongZ: true);
@@ -28,9 +31,9 @@ public static class RoadKit
         canvas.Flat(x0, z - h, x1, z + h, SurfaceY, CityPalette.Asphalt);
         canvas.Map(x0, z - h, x1, z + h, MinimapColors.Road);
         for (float x = x0 + 3f; x + 3f <= x1 - 2f; x += 6f)
-            canvas.At(x, z).AddFlat(x, z - 0.15f, x + 3f, z + 0.15f, MarkY, CityPalette.RoadLine);
-        canvas.Flat(x0, z - h + 0.6f, x1, z - h + 0.85f, MarkY, CityPalette.RoadLineYellow);
-        canvas.Flat(x0, z + h - 0.85f, x1, z + h - 0.6f, MarkY, CityPalette.RoadLineYellow);
+            canvas.Flat(x, z - 0.15f, x + 3f, z + 0.15f, MarkY, CityPalette.RoadLine, MeshDetail.NearOnly);
+        canvas.Flat(x0, z - h + 0.6f, x1, z - h + 0.85f, MarkY, CityPalette.RoadLineYellow, MeshDetail.NearOnly);
+        canvas.Flat(x0, z + h - 0.85f, x1, z + h - 0.6f, MarkY, CityPalette.RoadLineYellow, MeshDetail.NearOnly);
         if (!zebra) return;
         Zebra(canvas, x0 + 1f, z, alongZ: false);
         Zebra(canvas, x1 - 4f, z, alongZ: false);
@@ -49,6 +52,7 @@ public static class RoadKit
     {
         float h = CityGrid.HalfRoad - 1.2f;
         var b = canvas.At(x, z);
+        b.Detail = MeshDetail.NearOnly;
         if (alongZ)
         {
             for (float s = -h; s + 0.8f <= h; s += 1.6f)
@@ -59,6 +63,7 @@ public static class RoadKit
             for (float s = -h; s + 0.8f <= h; s += 1.6f)
                 b.AddFlat(x, z + s, x + 3f, z + s + 0.8f, MarkY, CityPalette.RoadLine);
         }
+        b.Detail = MeshDetail.Both;
     }
 
     /// <summary>A raised pavement slab over <paramref name="r"/> with kerb sides.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Maths;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Engine.Traffic;
@@ -13,18 +14,21 @@ namespace IronTide.Content.World;
 /// </summary>
 public static class TrafficCarTemplate
 {
-    public static Template Create() => new("TrafficCar", Build);
+    /// <summary>The template; its cars' speeds and colours come from <paramref name="random"/>, else from the game's own source.</summary>
+    public static Template Create(GameRandom? random = null) => new("TrafficCar", scene => Build(scene, random ?? scene.Host.Random));
 
-    static SceneObject Build(Scene scene)
+    static SceneObject Build(Scene scene, GameRandom random)
     {
-        var random = scene.Host.Random;
         var car = scene.Create("TrafficCar");
         car.Tag = GameTags.TrafficCar;
         car.Add(new TrafficCar { Speed = random.Range(8f, 12.5f) });
+        int colour = random.Range(0, TrafficCarModel.Pastels.Length);
         car.Add(new MeshRenderer
         {
             Shape = MeshShape.Custom,
-            Mesh = TrafficCarModel.Mesh(random.Range(0, TrafficCarModel.Pastels.Length)),
+            Mesh = TrafficCarModel.Mesh(colour),
+            FarMesh = TrafficCarModel.FarMesh(colour),
+            Reach = DetailReach.Mid,
         });
         car.Add(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 1200f });
         // Lifted clear of the ground so the kinematic body never rests on the ground box.

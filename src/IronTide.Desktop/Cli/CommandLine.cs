@@ -18,6 +18,7 @@ public static class CommandLine
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
           --render-scale S     draw the 3D view at S percent of the window (50 to 100), or auto
+          --distance-detail D  on (the default) draws simpler shapes far away; off draws everything in full
           --autoplay           let the bot play (headless: exit 0 on a win, 3 on a loss)
           --record FILE        write the input of every frame to FILE
           --replay FILE        play the input recorded in FILE back (headless: as fast as it can)
@@ -69,6 +70,8 @@ public static class CommandLine
                 case "--write-icons": o = o with { IconFolder = Text(flag, value, ref error) }; break;
                 case "--render-scale" when value == "auto": o = o with { AutoRenderScale = true }; break;
                 case "--render-scale": o = o with { RenderScalePercent = Int(flag, value, 50, 100, ref error) }; break;
+                case "--distance-detail" when value is "on" or "off": o = o with { DistanceDetail = value == "on" }; break;
+                case "--distance-detail": error = $"--distance-detail needs on or off, not \"{value}\""; break;
                 default: error = $"unknown option \"{flag}\""; break;
             }
             if (error != null) return null;

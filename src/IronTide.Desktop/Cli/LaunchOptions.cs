@@ -34,6 +34,9 @@ public sealed record LaunchOptions
     /// <summary>Let the game choose the render scale from its frame times.</summary>
     public bool AutoRenderScale { get; init; }
 
+    /// <summary>Simpler shapes far from the camera (rendering only).</summary>
+    public bool DistanceDetail { get; init; } = true;
+
     /// <summary>The bot plays: headless it ends at the level's result; in the window any key or click takes over.</summary>
     public bool Autoplay { get; init; }
 

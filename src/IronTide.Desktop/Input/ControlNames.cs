@@ -20,8 +20,28 @@ public static class ControlNames
         _ => "?",
     };
 
+    /// <summary>The control as a key hint names it: mouse buttons and sticks abbreviated ("LMB", "RS").</summary>
+    public static string Short(ButtonBinding b) => b.Source switch
+    {
+        ButtonSource.Mouse => (MouseButton)b.Code switch
+        {
+            MouseButton.Left => "LMB",
+            MouseButton.Right => "RMB",
+            MouseButton.Middle => "MMB",
+            _ => Of(b),
+        },
+        ButtonSource.GamepadAxis => (GamepadAxis)b.Code switch
+        {
+            GamepadAxis.LeftX or GamepadAxis.LeftY => "LS",
+            GamepadAxis.RightX or GamepadAxis.RightY => "RS",
+            _ => Of(b),
+        },
+        _ => Of(b),
+    };
+
     static string Key(KeyboardKey key) => key switch
     {
+        KeyboardKey.Escape => "Esc",
         >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((int)key - (int)KeyboardKey.Zero).ToString(System.Globalization.CultureInfo.InvariantCulture),
         KeyboardKey.LeftShift => "Left Shift",
         KeyboardKey.RightShift => "Right Shift",

@@ -18,6 +18,12 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
 {
     const float StickPressed = 0.5f;
 
+    /// <summary>Pixels the mouse moves in a frame before it counts as used.</summary>
+    const float MouseMoved = 3f;
+
+    /// <summary>The axis whose keys turn the robot, scaled by <see cref="InputBindings.KeyboardTurn"/>.</summary>
+    const string TurnAxis = "Horizontal";
+
     /// <summary>The mouse button that is also the UI's pointer.</summary>
     const MouseButton PointerButton = MouseButton.Left;
 
@@ -62,6 +68,7 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
         mouse.Sample(Raylib.IsWindowFocused() && (host.CursorLocked || InWindow(Raylib.GetMousePosition())));
         PlayerActed = keysPressed.Count > 0 || mouse.Pressed(MouseButton.Left) || mouse.Pressed(MouseButton.Right) ||
                       mouse.Pressed(MouseButton.Middle) || gamepad.AnyPressed;
+        NoteDevice(input);
         if (Rebinding != null && Rebinding.Poll(keysPressed, mouse, gamepad)) return;
         if (PlayerActed) input.TapButton(VirtualInput.AnyButton);
         // A window that loses the focus or is minimised pauses a running game, as if the player had
@@ -130,12 +137,13 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
             {
                 case AxisSource.Keys:
                     level = (Raylib.IsKeyDown((KeyboardKey)a.PositiveCode) ? 1f : 0f) - (Raylib.IsKeyDown((KeyboardKey)a.Code) ? 1f : 0f);
+                    if (a.Axis == TurnAxis) level *= Bindings.KeyboardTurn;
                     break;
                 case AxisSource.GamepadAxis:
                     if (pad) level = DeadZoned(gamepad.Axis((GamepadAxis)a.Code));
                     break;
                 case AxisSource.GamepadAxisRate:
-                    if (pad) delta = DeadZoned(gamepad.Axis((GamepadAxis)a.Code)) * frames60;
+                    if (pad) delta = DeadZoned(gamepad.Axis((GamepadAxis)a.Code)) * frames60 * Bindings.GamepadLook;
                     break;
                 case AxisSource.MouseX:
                     delta = mouseDelta.X;
@@ -153,6 +161,22 @@ public sealed class DesktopInputSource : IInputSource, IDisposable
     }
 
     public void Dispose() => mouse.Dispose();
+
+    /// <summary>The device the player last used: a key, a mouse button or a mouse movement, or a gamepad button or stick.</summary>
+    void NoteDevice(VirtualInput input)
+    {
+        if ((PlayerActed && !gamepad.AnyPressed) || (Raylib.IsWindowFocused() && Raylib.GetMouseDelta().LengthSquared() > MouseMoved * MouseMoved))
+            input.LastDevice = InputDevice.KeyboardMouse;
+        else if (gamepad.Available && (gamepad.AnyPressed || StickMoved()))
+            input.LastDevice = InputDevice.Gamepad;
+    }
+
+    bool StickMoved()
+    {
+        for (var axis = GamepadAxis.LeftX; axis <= GamepadAxis.RightY; axis++)
+            if (MathF.Abs(gamepad.Axis(axis)) > StickPressed) return true;
+        return false;
+    }
 
     /// <summary>Whether a key or gamepad button bound to <paramref name="button"/> went down this frame.</summary>
     bool Pressed(string button)

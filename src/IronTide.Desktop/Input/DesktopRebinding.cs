@@ -38,6 +38,8 @@ public sealed class DesktopRebinding : IRebinding
 
     public string? Message { get; private set; }
 
+    public int Revision { get; private set; }
+
     static readonly ButtonSource[] Stored = [ButtonSource.Key, ButtonSource.Mouse, ButtonSource.GamepadButton];
 
     public string Describe(string action, BindingDevice device)
@@ -56,6 +58,21 @@ public sealed class DesktopRebinding : IRebinding
             }
         }
         return text ?? "-";
+    }
+
+    public string? Hint(string action, BindingDevice device)
+    {
+        if (device == BindingDevice.Gamepad) return First(action, ButtonSource.GamepadButton) ?? First(action, ButtonSource.GamepadAxis);
+        var key = First(action, ButtonSource.Key);
+        var mouse = First(action, ButtonSource.Mouse);
+        return key != null && mouse != null ? key + " / " + mouse : key ?? mouse;
+    }
+
+    string? First(string action, ButtonSource source)
+    {
+        foreach (var b in bindings.Buttons)
+            if (b.Button == action && b.Source == source) return ControlNames.Short(b);
+        return null;
     }
 
     public void Listen(string action, BindingDevice device)
@@ -83,6 +100,7 @@ public sealed class DesktopRebinding : IRebinding
             bindings.Buttons.AddRange(defaults.Buttons.FindAll(b => b.Button == action));
             foreach (var source in Stored) settings.Store(StoreKey(action, source), 0);
         }
+        Revision++;
         Message = "Controls reset to the defaults";
     }
 
@@ -136,6 +154,7 @@ public sealed class DesktopRebinding : IRebinding
         bindings.Buttons.RemoveAll(b => b.Button == action && Replaced(b.Source, source));
         var control = new ButtonBinding(action, source, code);
         bindings.Buttons.Add(control);
+        Revision++;
         Save(action);
         var name = ControlNames.Of(control);
         if (other == null) return Message = $"{LabelOf(action)} is on {name}";

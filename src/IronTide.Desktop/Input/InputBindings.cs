@@ -13,6 +13,12 @@ public sealed class InputBindings
     /// <summary>Dead zone of stick levels.</summary>
     public float DeadZone { get; set; } = 0.2f;
 
+    /// <summary>Scales the keys' level on "Horizontal", with which the keyboard steers the robot.</summary>
+    public float KeyboardTurn { get; set; } = 1f;
+
+    /// <summary>Scales the gamepad's look rate.</summary>
+    public float GamepadLook { get; set; } = 1f;
+
     public List<ButtonBinding> Buttons { get; } = new();
 
     public List<AxisBinding> Axes { get; } = new();

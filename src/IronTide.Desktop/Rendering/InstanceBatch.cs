@@ -64,6 +64,7 @@ public sealed class InstanceBatch
     {
         if (Count == 0) return;
         if (Count > 1) Array.Sort(keys, transforms, 0, Count);
+        stats.Triangles += Count * Mesh.TriangleCount;
         if (Count >= minInstances)
         {
             fixed (Matrix4x4* p = transforms) Raylib.DrawMeshInstanced(Mesh, instanced.Material, p, Count);

@@ -9,7 +9,7 @@ namespace IronTide.Desktop.Rendering;
 /// <summary>
 /// Draws a scene's mesh renderers from its main camera: sky, lit shapes with fog, culled against
 /// the view, repeated meshes instanced, custom meshes uploaded once and static placements cached,
-/// water surfaces with waves.
+/// water surfaces with waves, and less drawn far away (<see cref="Detail"/>).
 /// Moving bodies and the cameras following them are drawn at their interpolated poses.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -44,8 +44,21 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Custom meshes uploaded to the GPU so far.</summary>
+    public int MeshUploads => customMeshes.Uploads;
+
     /// <summary>The waves of <see cref="MeshRenderer.Waves"/> surfaces (tuning).</summary>
     public SeaWaves Waves { get; } = new();
+
+    /// <summary>Splashes, foam round wading legs and sharks' wakes are drawn (off for measuring what they cost).</summary>
+    public bool WaterEffects
+    {
+        get => particles.WaterEffects;
+        set => particles.WaterEffects = value;
+    }
+
+    /// <summary>Simpler meshes and fewer small shapes far from the camera (rendering only).</summary>
+    public DistanceDetail Detail { get; } = new();
 
     /// <summary>Draws colliders, the navigation grid and agent paths over the world.</summary>
     public bool DebugDraw { get; set; }
@@ -53,16 +66,16 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Sky and world; the caller is between BeginDrawing and EndDrawing.</summary>
     public void Draw(Scene scene, int width, int height)
     {
+        scene.TryGetSystem<RenderRegistry>(out var registry);
         if (!ReferenceEquals(scene, lastScene))
         {
             lastScene = scene;
             staticPlacements.Clear();
             customBatches.Clear();
-            customMeshes.Clear();
+            customMeshes.KeepOnly(registry?.Renderers);
         }
         var stats = new RenderStats();
         var env = scene.Environment;
-        scene.TryGetSystem<RenderRegistry>(out var registry);
         var camera = registry?.MainCamera;
         var view = camera != null ? CameraView.Of(camera) : default;
         SkyPainter.Paint(env, camera, view, width, height);
@@ -79,7 +92,10 @@ public sealed class SceneRenderer : IDisposable
         instanced.SetFrame(env, eye);
         sprite.SetFrame(env, eye);
         // Unscaled time: the sea keeps rolling under story, briefing and pause screens, so the world behind them still breathes.
-        water.SetFrame(env, eye, Waves, scene.Host.Clock.UnscaledTime);
+        double time = scene.Host.Clock.UnscaledTime;
+        water.SetFrame(env, eye, Waves, time);
+        particles.SetFrame(env, eye, Waves, time);
+        Detail.SetFrame(env);
         MirroredView.Begin(camera, view, aspect);
 
         var renderers = registry.Renderers;
@@ -92,6 +108,12 @@ public sealed class SceneRenderer : IDisposable
                 stats.Culled++;
                 continue;
             }
+            var choice = Detail.Choose(r, placement.Bounds, eye);
+            if (choice == DetailChoice.Hidden)
+            {
+                stats.LeftOut++;
+                continue;
+            }
             stats.Drawn++;
             if (r.Waves)
             {
@@ -99,7 +121,8 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             var color = ShownColor(r);
-            if (!r.Unlit && color.A == 255) BatchOf(r).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, eye));
+            if (!r.Unlit && color.A == 255)
+                BatchOf(r, choice == DetailChoice.Far).Add(placement.Matrix, color, Vector3.DistanceSquared(placement.Bounds.Center, eye));
             else deferred.Add((r, placement));
         }
         SortNearestFirst(batchesInUse);
@@ -125,6 +148,7 @@ public sealed class SceneRenderer : IDisposable
             water.Lit.SetTint(ShownColor(r));
             Raylib.DrawMesh(mesh, water.Lit.Material, placement.Matrix);
             stats.DrawCalls++;
+            stats.Triangles += mesh.TriangleCount;
         }
         waving.Clear();
     }
@@ -149,18 +173,19 @@ public sealed class SceneRenderer : IDisposable
             single.SetTint(color);
             Raylib.DrawMesh(mesh, single.Material, placement.Matrix);
             stats.DrawCalls++;
+            stats.Triangles += mesh.TriangleCount;
         }
         single.SetUnlit(false);
     }
 
-    /// <summary>The batch of a renderer's mesh, listed for this frame on first use; a custom mesh's batch then picks up a re-uploaded copy.</summary>
-    InstanceBatch BatchOf(MeshRenderer r)
+    /// <summary>The batch of a renderer's mesh (or its far mesh), listed for this frame on first use; a custom mesh's batch then picks up a re-uploaded copy.</summary>
+    InstanceBatch BatchOf(MeshRenderer r, bool far)
     {
         InstanceBatch? batch;
         if (r.Shape != MeshShape.Custom) batch = batches[(int)r.Shape];
         else
         {
-            var data = r.Mesh!;
+            var data = far ? r.FarMesh! : r.Mesh!;
             if (!customBatches.TryGetValue(data, out batch))
             {
                 batch = new InstanceBatch(customMeshes.Get(data), CustomBatchCapacity);

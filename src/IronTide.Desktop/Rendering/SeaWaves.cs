@@ -64,4 +64,16 @@ public sealed class SeaWaves
             uniforms[i] = new Vector4(k.X, k.Y, t.Amplitude, phase);
         }
     }
+
+    /// <summary>How far the waves of <see cref="Fill"/>'s <paramref name="uniforms"/> lift the surface at (x, z), as the wave shader does.</summary>
+    public static float HeightAt(ReadOnlySpan<Vector4> uniforms, float x, float z)
+    {
+        float h = 0f;
+        for (int i = 0; i < uniforms.Length; i++)
+        {
+            var w = uniforms[i];
+            h += w.Z * MathF.Sin(w.X * x + w.Y * z + w.W);
+        }
+        return h;
+    }
 }

@@ -5,7 +5,7 @@ namespace IronTide.Desktop.Rendering;
 
 /// <summary>
 /// Round soft sprites made in code: a unit square and an instanced shader that fades each copy out
-/// from its centre to a round edge, so particles and shadows show no corners.
+/// from its centre to a round edge, so particles and shadows show no corners, or draws it as a soft ring.
 /// </summary>
 public static class SoftSprite
 {
@@ -27,7 +27,23 @@ public static class SoftSprite
         }
         """;
 
+    /// <summary>Unlit and fogged; a soft band round the edge with a faint middle, as foam rings a leg standing in water.</summary>
+    public const string RingFragment = ShaderSources.FragmentCommon + """
+        in vec2 spriteUv;
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            float r = length(spriteUv);
+            float band = clamp(1.0 - pow((r - 0.78) / 0.2, 2.0), 0.0, 1.0);
+            float a = base.a * max(band, 0.2 * clamp(1.0 - r * r, 0.0, 1.0));
+            if (a < 0.004) discard;
+            finalColor = fogged(base.rgb, a);
+        }
+        """;
+
     public static LitShader CreateShader() => new(Vertex, Fragment, instanced: true);
+
+    public static LitShader CreateRingShader() => new(Vertex, RingFragment, instanced: true);
 
     /// <summary>A unit square in XY facing -Z, towards a camera looking along +Z.</summary>
     public static MeshData Quad()

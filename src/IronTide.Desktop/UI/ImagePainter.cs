@@ -38,15 +38,16 @@ public static class ImagePainter
 
     public static void Paint(UiCanvas canvas, UiImage image, UiRect rect)
     {
-        if (IconPainter.PaintInstead(canvas, image, rect)) return;
-        PaintShape(canvas, image, rect);
-        IconPainter.PaintOver(canvas, image, rect);
+        float scale = image.Scale;
+        if (IconPainter.PaintInstead(canvas, image, rect, scale)) return;
+        PaintShape(canvas, image, rect, scale);
+        IconPainter.PaintOver(canvas, image, rect, scale);
     }
 
-    static void PaintShape(UiCanvas canvas, UiImage image, UiRect rect)
+    static void PaintShape(UiCanvas canvas, UiImage image, UiRect rect, float scale)
     {
         var shape = image.DrawShape;
-        float radius = image.DrawCornerRadius;
+        float radius = image.DrawCornerRadius * scale;
         canvas.Shape(rect, shape, radius, image.BackColor);
         float fill = image.FillAmount;
         if (fill <= 0f) return;

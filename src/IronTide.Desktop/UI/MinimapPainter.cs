@@ -18,11 +18,12 @@ public static class MinimapPainter
 {
     const float Margin = 16f, Side = 200f;
 
-    /// <summary>Where the map sits, in reference units: the window's top-right corner, whatever its shape.</summary>
-    public static UiRect AreaOn(ScreenInfo screen)
+    /// <summary>Where the map sits, in reference units: the window's top-right corner, whatever its shape, at the HUD's <paramref name="scale"/>.</summary>
+    public static UiRect AreaOn(ScreenInfo screen, float scale = 1f)
     {
         var visible = screen.VisibleReference;
-        return new UiRect(visible.Right - Margin - Side, visible.Top + Margin, Side, Side);
+        float side = Side * scale, margin = Margin * scale;
+        return new UiRect(visible.Right - margin - side, visible.Top + margin, side, side);
     }
 
     static readonly Rgba FrameColor = new(16, 20, 28, 220);
@@ -36,10 +37,11 @@ public static class MinimapPainter
         if (!scene.Environment.DrawWorld || !scene.TryGetSystem<Minimap>(out var map)) return;
         if (map.Shapes.Count == 0 && map.Markers.Count == 0) return;
         var picture = backdrop.For(map);
-        var area = AreaOn(screen);
+        float ui = scene.TryGetSystem<UiSystem>(out var widgets) ? widgets.SharedScale : 1f;
+        var area = AreaOn(screen, ui);
         canvas.Begin(screen);
-        var frame = new UiRect(area.X - 4f, area.Y - 4f, area.Width + 8f, area.Height + 8f);
-        canvas.Shape(frame, UiShape.RoundedRectangle, 8f, FrameColor);
+        var frame = new UiRect(area.X - 4f * ui, area.Y - 4f * ui, area.Width + 8f * ui, area.Height + 8f * ui);
+        canvas.Shape(frame, UiShape.RoundedRectangle, 8f * ui, FrameColor);
         canvas.Clip(area);
         Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), map.BackgroundColor.ToColor());
 
@@ -61,14 +63,14 @@ public static class MinimapPainter
             var m = map.Markers[i];
             if (!m.IsShown) continue;
             var p = ToMap(new Vector2(m.Node.Position.X, m.Node.Position.Z), centre, turn, scale, area);
-            Marker(m.Shape, p, m.Size, m.Node.EulerAngles.Y - heading, m.Color);
+            Marker(m.Shape, p, m.Size * ui, m.Node.EulerAngles.Y - heading, m.Color);
         }
         if (map.Followed is { IsRemoved: false } followed)
         {
             // A dark edge keeps the arrow readable over roads, paving and sea alike.
             float yaw = followed.Node.EulerAngles.Y - heading;
-            Marker(MinimapMarkerShape.Arrow, area.Center, ArrowSize + 5f, yaw, ArrowEdge);
-            Marker(MinimapMarkerShape.Arrow, area.Center, ArrowSize, yaw, map.FollowedColor);
+            Marker(MinimapMarkerShape.Arrow, area.Center, (ArrowSize + 5f) * ui, yaw, ArrowEdge);
+            Marker(MinimapMarkerShape.Arrow, area.Center, ArrowSize * ui, yaw, map.FollowedColor);
         }
         canvas.EndClip();
         Rlgl.EnableBackfaceCulling();

@@ -18,17 +18,18 @@ public sealed class TextPainter
     {
         if (t.Text.Length == 0 || t.Color.A == 0) return;
         var r = t.Rect;
+        float scale = t.Scale, size = t.FontSize * scale;
         if (!layouts.TryGetValue(t, out var layout))
         {
             layout = new TextLayout();
             layouts[t] = layout;
         }
-        layout.Update(canvas, t.Text, t.FontSize, r.Width, t.WordWrap);
+        layout.Update(canvas, t.Text, size, r.Width, t.WordWrap);
         int shown = t.VisibleCharacters;
         int visibleBytes = shown < 0 || shown >= t.Text.Length
             ? int.MaxValue
             : System.Text.Encoding.UTF8.GetByteCount(t.Text.AsSpan(0, shown));
-        Paint(canvas, layout, r, t.FontSize, t.Alignment, t.Color, t.ShadowColor, t.ShadowOffset, t.OutlineColor, t.OutlineWidth,
+        Paint(canvas, layout, r, size, t.Alignment, t.Color, t.ShadowColor, t.ShadowOffset * scale, t.OutlineColor, t.OutlineWidth * scale,
             visibleBytes);
     }
 

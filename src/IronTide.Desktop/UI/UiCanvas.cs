@@ -20,6 +20,9 @@ public sealed class UiCanvas : ITextMeasure
 
     public Font Font { get; private set; }
 
+    /// <summary>Scales the alpha of everything drawn (a passive control is drawn faded); 1 draws as given.</summary>
+    public float Opacity { get; set; } = 1f;
+
     public void Begin(ScreenInfo screen)
     {
         Screen = screen;
@@ -58,14 +61,14 @@ public sealed class UiCanvas : ITextMeasure
         switch (shape)
         {
             case UiShape.Circle:
-                Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, color.ToColor());
+                Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, Faded(color));
                 break;
             case UiShape.RoundedRectangle when radius > 0f:
                 float roundness = Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
-                Raylib.DrawRectangleRounded(rec, roundness, 6, color.ToColor());
+                Raylib.DrawRectangleRounded(rec, roundness, 6, Faded(color));
                 break;
             default:
-                Raylib.DrawRectangleRec(rec, color.ToColor());
+                Raylib.DrawRectangleRec(rec, Faded(color));
                 break;
         }
     }
@@ -76,18 +79,18 @@ public sealed class UiCanvas : ITextMeasure
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (shape == UiShape.Circle)
         {
-            Raylib.DrawCircleLinesV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, color.ToColor());
+            Raylib.DrawCircleLinesV(r.Center, MathF.Min(r.Width, r.Height) * 0.5f, Faded(color));
             return;
         }
         float roundness = shape == UiShape.RoundedRectangle ? Math.Clamp(radius * 2f / MathF.Max(1f, MathF.Min(r.Width, r.Height)), 0f, 1f) : 0f;
-        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 6, thickness, color.ToColor());
+        Raylib.DrawRectangleRoundedLinesEx(rec, roundness, 6, thickness, Faded(color));
     }
 
     /// <summary>A ring between two radii around a reference point.</summary>
     public void Ring(Vector2 center, float inner, float outer, Rgba color)
     {
         if (color.A == 0 || outer <= inner) return;
-        Raylib.DrawRing(center, inner, outer, 0f, 360f, 36, color.ToColor());
+        Raylib.DrawRing(center, inner, outer, 0f, 360f, 36, Faded(color));
     }
 
     /// <summary>Part of a ring round a reference point, from <paramref name="start"/> to <paramref name="end"/> degrees (0 along +x, turning clockwise on screen).</summary>
@@ -120,13 +123,13 @@ public sealed class UiCanvas : ITextMeasure
     public void Line(Vector2 from, Vector2 to, float thickness, Rgba color)
     {
         if (color.A == 0) return;
-        Raylib.DrawLineEx(from, to, thickness, color.ToColor());
+        Raylib.DrawLineEx(from, to, thickness, Faded(color));
     }
 
     public void Dot(Vector2 center, float radius, Rgba color)
     {
         if (color.A == 0 || radius <= 0f) return;
-        Raylib.DrawCircleV(center, radius, color.ToColor());
+        Raylib.DrawCircleV(center, radius, Faded(color));
     }
 
     /// <summary>
@@ -139,7 +142,7 @@ public sealed class UiCanvas : ITextMeasure
         if (color.A == 0 || utf8[start] == 0) return;
         size = TextSize(size);
         position = PixelText.Snap(position, Screen);
-        fixed (byte* text = &utf8[start]) Raylib.DrawTextEx(Font, (sbyte*)text, position, size, Spacing(size), color.ToColor());
+        fixed (byte* text = &utf8[start]) Raylib.DrawTextEx(Font, (sbyte*)text, position, size, Spacing(size), Faded(color));
     }
 
     public unsafe float MeasureWidth(byte[] utf8, int start, float size)
@@ -163,6 +166,8 @@ public sealed class UiCanvas : ITextMeasure
         }
         return bytes;
     }
+
+    Color Faded(Rgba color) => Opacity >= 1f ? color.ToColor() : color.WithAlpha((byte)(color.A * Opacity)).ToColor();
 
     static float Spacing(float size) => size / PixelText.BaseSize;
 }

@@ -8,6 +8,9 @@ namespace IronTide.Desktop.UI;
 /// <summary>Draws a scene's shown UI widgets in their draw order over the 3D view; of stacked screens only the topmost.</summary>
 public sealed class UiRenderer
 {
+    /// <summary>How strongly a passive control (one the captured cursor cannot reach) is drawn: faint plates, readable words.</summary>
+    const float PassiveOpacity = 0.45f, PassiveTextOpacity = 0.85f;
+
     readonly TextPainter text = new();
     Scene? lastScene;
 
@@ -27,6 +30,7 @@ public sealed class UiRenderer
         {
             var e = list[i];
             if (!e.IsShown || (top != null && ScreenStack.IsCovered(e, top))) continue;
+            canvas.Opacity = e.Presence != UiPresence.Passive ? 1f : e is UiText ? PassiveTextOpacity : PassiveOpacity;
             switch (e)
             {
                 case UiText t: text.Paint(canvas, t); break;
@@ -36,6 +40,7 @@ public sealed class UiRenderer
                 case UiImage image: ImagePainter.Paint(canvas, image); break;
             }
         }
+        canvas.Opacity = 1f;
         canvas.End();
     }
 }

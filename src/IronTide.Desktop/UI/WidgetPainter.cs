@@ -14,16 +14,17 @@ public static class WidgetPainter
     public static void Button(UiCanvas canvas, UiButton b)
     {
         var r = b.Rect;
+        float scale = b.Scale, radius = b.DrawCornerRadius * scale;
         // A held button sinks a little, so a press shows even where the colours are close.
         if (b.State == UiSelectionState.Pressed) r = Inset(r, MathF.Min(r.Width, r.Height) * 0.04f);
         ImagePainter.Paint(canvas, b, r);
-        if (b.State == UiSelectionState.Hover) canvas.Outline(r, b.DrawShape, b.DrawCornerRadius, 2f, FocusOutline);
-        if (b.IsFocused) canvas.Outline(Inset(r, -5f), b.DrawShape, b.DrawCornerRadius + 5f, 3f, FocusRing);
+        if (b.State == UiSelectionState.Hover) canvas.Outline(r, b.DrawShape, radius, 2f * scale, FocusOutline);
+        if (b.IsFocused) canvas.Outline(Inset(r, -5f * scale), b.DrawShape, radius + 5f * scale, 3f * scale, FocusRing);
         if (string.IsNullOrEmpty(b.KeyLabel)) return;
-        const float size = 18f;
-        float w = MathF.Max(canvas.MeasureWidth(canvas.Utf8(b.KeyLabel), 0, size) + 10f, 22f);
-        var cap = new UiRect(r.Right - w - 4f, r.Y + 4f, w, canvas.TextSize(size) + 8f);
-        canvas.Shape(cap, UiShape.RoundedRectangle, 4f, KeyCapColor);
+        float size = 18f * scale;
+        float w = MathF.Max(canvas.MeasureWidth(canvas.Utf8(b.KeyLabel), 0, size) + 10f * scale, 22f * scale);
+        var cap = new UiRect(r.Right - w - 4f * scale, r.Y + 4f * scale, w, canvas.TextSize(size) + 8f * scale);
+        canvas.Shape(cap, UiShape.RoundedRectangle, 4f * scale, KeyCapColor);
         var text = b.Interactable ? KeyTextColor : KeyTextColor.WithAlpha(110);
         TextPainter.Label(canvas, b.KeyLabel, cap, size, UiAlignment.Center, text);
     }
@@ -31,20 +32,21 @@ public static class WidgetPainter
     public static void Slider(UiCanvas canvas, UiSlider s)
     {
         var r = s.Rect;
+        float scale = s.Scale;
         var track = new UiRect(r.X, r.Center.Y - r.Height * 0.2f, r.Width, r.Height * 0.4f);
         float radius = track.Height * 0.5f;
         canvas.Shape(track, UiShape.RoundedRectangle, radius, s.BackColor.A > 0 ? s.BackColor : new Rgba(20, 24, 32, 200));
         canvas.Shape(track with { Width = track.Width * s.NormalizedValue }, UiShape.RoundedRectangle, radius, s.FillColor);
         var handle = s.HandleRect;
-        canvas.Shape(handle, UiShape.RoundedRectangle, 6f, Multiply(s.HandleColor, s.StateColor));
-        canvas.Outline(handle, UiShape.RoundedRectangle, 6f, 2f, new Rgba(0, 0, 0, 120));
+        canvas.Shape(handle, UiShape.RoundedRectangle, 6f * scale, Multiply(s.HandleColor, s.StateColor));
+        canvas.Outline(handle, UiShape.RoundedRectangle, 6f * scale, 2f * scale, new Rgba(0, 0, 0, 120));
     }
 
     public static void Joystick(UiCanvas canvas, UiJoystick j)
     {
         var r = j.Rect;
         canvas.Shape(r, UiShape.Circle, 0f, j.DrawColor);
-        canvas.Outline(r, UiShape.Circle, 0f, 2f, new Rgba(255, 255, 255, 90));
+        canvas.Outline(r, UiShape.Circle, 0f, 2f * j.Scale, new Rgba(255, 255, 255, 90));
         float knob = MathF.Min(r.Width, r.Height) * j.KnobScale;
         var c = j.KnobCenter;
         canvas.Shape(new UiRect(c.X - knob * 0.5f, c.Y - knob * 0.5f, knob, knob), UiShape.Circle, 0f, j.KnobColor);

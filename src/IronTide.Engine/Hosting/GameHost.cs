@@ -26,6 +26,7 @@ public sealed class GameHost
         Scenes = scenes;
         Services = services;
         Random = new GameRandom(seed);
+        EffectsRandom = new GameRandom(~seed);
     }
 
     public SceneCatalog Scenes { get; }
@@ -37,6 +38,9 @@ public sealed class GameHost
     public VirtualInput Input { get; } = new();
 
     public GameRandom Random { get; }
+
+    /// <summary>A second seeded stream for what is only shown (splashes, foam): the simulation never draws from it.</summary>
+    public GameRandom EffectsRandom { get; }
 
     /// <summary>Window size; headless runs use 1280x720.</summary>
     public Hosting.ScreenInfo Screen { get; set; } = new(1280, 720);

@@ -26,6 +26,12 @@ public sealed class VirtualInput
     /// </summary>
     public bool PointerHeldByUi { get; set; }
 
+    /// <summary>The device the player last used; the sources set it, and it stays until another is used.</summary>
+    public InputDevice LastDevice { get; set; }
+
+    /// <summary>Whether the pointer has pressed an on-screen control since the game started (they show from then on).</summary>
+    public bool OnScreenControlsUsed { get; set; }
+
     public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && IsHeld(b);
 
     public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && ((IsHeld(b) && !b.WasHeld) || IsTapped(b));

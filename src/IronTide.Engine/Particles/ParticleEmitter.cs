@@ -36,6 +36,9 @@ public sealed class ParticleEmitter : Component, IIndexedItem
     internal readonly List<SceneObject> Struck = new();
     int listIndex = -1;
 
+    /// <summary>Which of the manager's lists holds it, as <see cref="Cosmetic"/> was when it was enabled.</summary>
+    internal bool ListedCosmetic;
+
     int IIndexedItem.ListIndex { get => listIndex; set => listIndex = value; }
 
     /// <summary>Particles per second while playing.</summary>
@@ -75,6 +78,30 @@ public sealed class ParticleEmitter : Component, IIndexedItem
 
     /// <summary>Drawn stretched along its motion by as far as it moves in this many seconds (sparks, tracers); 0 draws it round.</summary>
     public float Streak { get; set; }
+
+    /// <summary>How a particle is drawn: a soft round spot or a soft ring (foam round a wading leg).</summary>
+    public ParticleShape Shape { get; set; }
+
+    /// <summary>
+    /// Particles start at this height, move only across it and are drawn lying flat on the water,
+    /// riding its waves (foam, wakes); null leaves them free and facing the camera.
+    /// </summary>
+    public float? WaterLevel { get; set; }
+
+    /// <summary>A splash, foam or wake: drawn only while the renderer shows water effects.</summary>
+    public bool WaterEffect { get; set; }
+
+    /// <summary>
+    /// Only for show: random choices come from the host's effects stream, leaving the simulation's draws
+    /// alone, and the emitter never strikes the world. Set it before the emitter is enabled.
+    /// </summary>
+    public bool Cosmetic { get; set; }
+
+    /// <summary>Where particles start, in the node's frame (a point on a moving part without a node of its own).</summary>
+    public Vector3 Offset { get; set; }
+
+    /// <summary>Turns the emission cone from the node's forward axis, in the node's frame.</summary>
+    public Quaternion Aim { get; set; } = Quaternion.Identity;
 
     /// <summary>Whether emission repeats every <see cref="Duration"/> seconds; otherwise it ends after one.</summary>
     public bool Looping { get; set; } = true;
@@ -239,7 +266,7 @@ public sealed class ParticleEmitter : Component, IIndexedItem
     internal void Simulate(float dt)
     {
         if (dt <= 0f) return;
-        var fall = new Vector3(0f, -Gravity0 * Gravity * dt, 0f);
+        var fall = WaterLevel.HasValue ? Vector3.Zero : new Vector3(0f, -Gravity0 * Gravity * dt, 0f);
         for (int i = 0; i < live; i++)
         {
             ref var p = ref particles[i];
@@ -270,15 +297,12 @@ public sealed class ParticleEmitter : Component, IIndexedItem
     /// <summary>Where particles start now: the drawn pose for an emitter that is only for show, the node's pose for one that strikes.</summary>
     void TakeOrigin()
     {
-        if (CollidesWithWorld)
-        {
-            origin = Node.Position;
-            originRotation = Node.Rotation;
-            return;
-        }
+        origin = Node.Position + Vector3.Transform(Offset, Node.Rotation);
+        originRotation = Node.Rotation * Aim;
+        if (CollidesWithWorld) return;
         var correction = Node.RenderCorrection;
-        origin = correction.Apply(Node.Position);
-        originRotation = correction.Apply(Node.Rotation);
+        origin = correction.Apply(origin);
+        originRotation = correction.Apply(originRotation);
     }
 
     void EmitOverTime(float dt)
@@ -329,10 +353,15 @@ public sealed class ParticleEmitter : Component, IIndexedItem
             ReturnBuffer();
             particles = ArrayPool<Particle>.Shared.Rent(maxParticles);
         }
-        var random = Host.Random;
+        var random = Cosmetic ? Host.EffectsRandom : Host.Random;
         var direction = Vector3.Transform(ConeDirection(random), originRotation);
         float speed = Speed * (1f - GameMath.Clamp01(SpeedVariation) * random.Value());
         var at = from + direction * (EmitRadius * random.Value());
+        if (WaterLevel is { } level)
+        {
+            at.Y = level;
+            direction.Y = 0f;
+        }
         particles[live++] = new Particle
         {
             Position = at,

@@ -12,25 +12,35 @@ public sealed class ParticleSystemManager : SceneSystem
     public override int Order => SystemOrder.Particles;
 
     readonly IndexedList<ParticleEmitter> emitters = new();
+    readonly IndexedList<ParticleEmitter> cosmetic = new();
     readonly List<ParticleEmitter> colliding = new();
     readonly HashSet<SceneObject> seen = new();
 
     /// <summary>The enabled emitters, for the renderer.</summary>
     public IReadOnlyList<ParticleEmitter> Emitters => emitters.Items;
 
+    /// <summary>
+    /// The enabled emitters that are only for show, for the renderer. They are kept apart and simulated
+    /// after the others, so their coming and going never changes the order in which the others draw
+    /// random numbers; they never strike the world.
+    /// </summary>
+    public IReadOnlyList<ParticleEmitter> CosmeticEmitters => cosmetic.Items;
+
     internal void Register(ParticleEmitter emitter)
     {
-        emitters.Add(emitter);
+        emitter.ListedCosmetic = emitter.Cosmetic;
+        (emitter.ListedCosmetic ? cosmetic : emitters).Add(emitter);
     }
 
     internal void Unregister(ParticleEmitter emitter)
     {
-        emitters.Remove(emitter);
+        (emitter.ListedCosmetic ? cosmetic : emitters).Remove(emitter);
     }
 
     protected internal override void OnLateFrame(float dt)
     {
         for (int i = 0; i < emitters.Count; i++) emitters[i].Simulate(dt);
+        for (int i = 0; i < cosmetic.Count; i++) cosmetic[i].Simulate(dt);
     }
 
     protected internal override void OnFixedStep(float dt)
@@ -96,5 +106,9 @@ public sealed class ParticleSystemManager : SceneSystem
         struck.Clear();
     }
 
-    protected internal override void OnSceneUnloaded() => emitters.Clear();
+    protected internal override void OnSceneUnloaded()
+    {
+        emitters.Clear();
+        cosmetic.Clear();
+    }
 }

@@ -10,6 +10,15 @@ public sealed class MeshRenderer : Component
     /// <summary>Mesh for <see cref="MeshShape.Custom"/>.</summary>
     public MeshData? Mesh { get; set; }
 
+    /// <summary>
+    /// A simpler mesh drawn instead of <see cref="Mesh"/> beyond the near distance when the renderer draws
+    /// distance detail (presentation only); null draws <see cref="Mesh"/> at every distance.
+    /// </summary>
+    public MeshData? FarMesh { get; set; }
+
+    /// <summary>How far from the camera the shape is still drawn when the renderer draws distance detail.</summary>
+    public DetailReach Reach { get; set; }
+
     public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Extra local scale of the drawn shape, on top of the node's.</summary>

@@ -13,6 +13,15 @@ public interface IRebinding
     /// <summary>What the action is on for the device, in words ("J / Mouse Left", "RT"); "-" when on nothing.</summary>
     string Describe(string action, BindingDevice device);
 
+    /// <summary>
+    /// What the action is on for the device, short, as a key hint shows it ("J / LMB", "RT"): the first key
+    /// and mouse button, or the first gamepad control; any virtual button, rebindable or not. Null when on nothing.
+    /// </summary>
+    string? Hint(string action, BindingDevice device);
+
+    /// <summary>Counts the changes to the controls, so a screen showing them knows when to read them again.</summary>
+    int Revision { get; }
+
     /// <summary>The action and device waiting for a press; null when not listening.</summary>
     (string Action, BindingDevice Device)? Listening { get; }
 

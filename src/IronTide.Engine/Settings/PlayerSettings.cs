@@ -25,13 +25,28 @@ public sealed class PlayerSettings
     /// <summary>Percent of the look camera's own sensitivity.</summary>
     public static readonly Setting LookSensitivity = new("controls.lookSensitivity", 25, 300, 100, 25);
     public static readonly Setting InvertLook = new("controls.invertLook", 0, 1, 0) { Wraps = true };
+    /// <summary>Percent of the gamepad's right stick look rate.</summary>
+    public static readonly Setting GamepadLookSensitivity = new("controls.gamepadLookSensitivity", 25, 300, 100, 25);
+    /// <summary>Percent of a full turn the keyboard's left and right keys steer the robot with.</summary>
+    public static readonly Setting KeyboardTurnSpeed = new("controls.keyboardTurnSpeed", 25, 100, 100, 25);
+    /// <summary>The on-screen joystick and buttons, by <see cref="OnScreenAutomatic"/> and the values after it.</summary>
+    public static readonly Setting OnScreenControls = new("interface.onScreenControls", 0, 2, 0) { Wraps = true };
+    public static readonly Setting KeyHints = new("interface.keyHints", 0, 1, 1) { Wraps = true };
+    /// <summary>Percent the screens and the HUD are drawn at, as far as the window has room.</summary>
+    public static readonly Setting UiScale = new("interface.uiScale", 75, 150, 100, 25);
 
     /// <summary>Every setting, in the order the settings screen lists them.</summary>
     public static IReadOnlyList<Setting> All { get; } =
     [
         MasterVolume, MusicVolume, EffectsVolume, MuteInBackground, Fullscreen, WindowSize, VSync, FrameCap, RenderScale,
-        ShowFps, LookSensitivity, InvertLook,
+        ShowFps, LookSensitivity, InvertLook, GamepadLookSensitivity, KeyboardTurnSpeed, UiScale, OnScreenControls, KeyHints,
     ];
+
+    /// <summary>
+    /// By <see cref="OnScreenControls"/>: automatic (shown once the pointer has used them; a key-hint strip
+    /// until then), always, never.
+    /// </summary>
+    public const int OnScreenAutomatic = 0, OnScreenAlways = 1, OnScreenNever = 2;
 
     /// <summary>The window sizes offered, by <see cref="WindowSize"/>.</summary>
     public static IReadOnlyList<(int Width, int Height)> WindowSizes { get; } = [(1280, 720), (1600, 900), (1920, 1080), (960, 540)];

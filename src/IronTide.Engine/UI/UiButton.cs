@@ -22,10 +22,10 @@ public class UiButton : UiSelectable
     /// <summary>Virtual button written as held while the pointer holds this button (null: none).</summary>
     public string? HoldButton { get; set; }
 
-    /// <summary>Runs the click actions when the button is shown and interactable.</summary>
+    /// <summary>Runs the click actions when the button is active and interactable, whatever its <see cref="UiElement.Presence"/>.</summary>
     public void Click()
     {
-        if (!Interactable || !IsShown) return;
+        if (!Interactable || !IsActiveAndEnabled) return;
         OnClick.Invoke();
     }
 

@@ -9,6 +9,9 @@ namespace IronTide.Engine.UI;
 /// the pivot from the anchor, and <see cref="Size"/> is the size added to the anchor span.
 /// An element is drawn and hit while its object is active in the hierarchy. Draw order is
 /// hierarchy order (children over parents, later siblings over earlier), then <see cref="SortOrder"/>.
+/// The player's UI scale grows or shrinks each element's <see cref="Position"/> and <see cref="Size"/>
+/// (and what the renderer draws at <see cref="Scale"/>) round its anchors, as far as the window has room
+/// (<see cref="UiSystem.ScaleOf"/>).
 /// </summary>
 public class UiElement : Component
 {
@@ -36,6 +39,12 @@ public class UiElement : Component
 
     /// <summary>Elements with a lower order draw first (under the others); equal orders keep hierarchy order.</summary>
     public int SortOrder { get; set; }
+
+    /// <summary>
+    /// For a top-level element: it is fitted to the window on its own (a screen over the play), instead of
+    /// with the other top-level elements (the HUD and the on-screen controls, which share one scale).
+    /// </summary>
+    public bool FitsAlone { get; set; }
 
     /// <summary>Whether the pointer stops at this element (it hides what lies under it from clicks).</summary>
     public bool BlocksPointer { get; set; }
@@ -66,10 +75,21 @@ public class UiElement : Component
         }
     }
 
-    /// <summary>True while the element is drawn and can be hit.</summary>
-    public virtual bool IsShown => IsActiveAndEnabled;
+    /// <summary>
+    /// Shown, faded as a passive hint, or hidden. A passive or hidden button keeps its shortcut: its key
+    /// still clicks it, as the keys reach the on-screen controls a keyboard player does not see.
+    /// </summary>
+    public UiPresence Presence { get; set; }
+
+    /// <summary>True while the element is drawn.</summary>
+    public virtual bool IsShown => IsActiveAndEnabled && Presence != UiPresence.Hidden;
+
+    /// <summary>True while the element is drawn as itself, so the pointer and the focus can reach it.</summary>
+    public bool IsReachable => Presence == UiPresence.Normal && IsShown;
 
     internal bool Registered { get; set; }
+
+    internal UiFit.Cached FitCache { get; set; }
 
     /// <summary>The nearest element on an ancestor object, or null under the reference screen.</summary>
     public UiElement? ParentElement
@@ -90,19 +110,45 @@ public class UiElement : Component
     /// reference space the window shows, so what is anchored to a corner or an edge sits at the
     /// window's, whatever its shape, and what is centred stays centred.
     /// </summary>
-    public UiRect Rect => ComputeRect(ParentElement?.Rect ?? Host.Screen.VisibleReference);
+    public UiRect Rect => Layout(out _);
+
+    /// <summary>The UI scale the element is laid out and drawn at: its top-level element's.</summary>
+    public float Scale
+    {
+        get
+        {
+            var top = this;
+            for (var p = ParentElement; p != null; p = p.ParentElement) top = p;
+            return Scene.GetSystem<UiSystem>().ScaleOf(top);
+        }
+    }
+
+    /// <summary>The element's rectangle in <paramref name="parent"/> at UI scale <paramref name="scale"/>.</summary>
+    public UiRect RectIn(UiRect parent, float scale) => ComputeRect(parent, scale);
+
+    UiRect Layout(out float scale)
+    {
+        var parent = ParentElement;
+        if (parent == null)
+        {
+            scale = Scene.GetSystem<UiSystem>().ScaleOf(this);
+            return ComputeRect(Host.Screen.VisibleReference, scale);
+        }
+        var within = parent.Layout(out scale);
+        return ComputeRect(within, scale);
+    }
 
     /// <summary>The normalized point of an alignment (the centre for <see cref="UiAlignment.Stretch"/>).</summary>
     public static Vector2 PointOf(UiAlignment alignment) =>
         alignment == UiAlignment.Stretch ? new Vector2(0.5f, 0.5f) : AlignmentPoints[(int)alignment];
 
-    protected virtual UiRect ComputeRect(UiRect parent)
+    protected virtual UiRect ComputeRect(UiRect parent, float scale)
     {
         var a0 = parent.PointAt(AnchorMin);
         var a1 = parent.PointAt(AnchorMax);
         var span = a1 - a0;
-        var size = span + Size;
-        var pivotPoint = a0 + span * Pivot + Position;
+        var size = span + Size * scale;
+        var pivotPoint = a0 + span * Pivot + Position * scale;
         var min = pivotPoint - size * Pivot;
         return new UiRect(min.X, min.Y, size.X, size.Y);
     }

@@ -28,7 +28,7 @@ public class UiJoystick : UiSelectable
     {
         get
         {
-            if (Radius > 0f) return Radius;
+            if (Radius > 0f) return Radius * Scale;
             var r = Rect;
             return MathF.Max(1f, MathF.Min(r.Width, r.Height) * 0.5f);
         }

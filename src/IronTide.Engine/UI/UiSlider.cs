@@ -68,7 +68,8 @@ public class UiSlider : UiSelectable
         {
             var r = Rect;
             float x = r.X + r.Width * NormalizedValue;
-            return new UiRect(x - HandleSize.X * 0.5f, r.Center.Y - HandleSize.Y * 0.5f, HandleSize.X, HandleSize.Y);
+            var size = HandleSize * Scale;
+            return new UiRect(x - size.X * 0.5f, r.Center.Y - size.Y * 0.5f, size.X, size.Y);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Engine.Input;
 using IronTide.Engine.Rendering;
+using IronTide.Engine.Settings;
 
 namespace IronTide.Engine.UI;
 
@@ -25,6 +26,9 @@ public sealed class UiSystem : SceneSystem
     readonly List<UiElement> drawList = new();
     readonly List<UiWorldBar> worldBars = new();
     readonly List<string> shortcutsFired = new();
+    readonly List<UiElement> sharedRoots = new();
+    readonly UiFit fit = new();
+    UiFit.Cached sharedScale;
     bool orderDirty;
     UiElement? captured;
     UiSelectable? hovered;
@@ -50,17 +54,52 @@ public sealed class UiSystem : SceneSystem
     /// <summary>The element a held press began on.</summary>
     public UiElement? Captured => captured;
 
+    /// <summary>The player's UI scale, 1 at 100%.</summary>
+    public float UserScale => Scene.Host.Services.PlayerSettings.Level(PlayerSettings.UiScale);
+
+    /// <summary>
+    /// The scale a top-level element and everything under it is laid out at: the player's UI scale,
+    /// or, above 100%, the largest scale up to it at which the element's pieces stay inside the
+    /// window and clear of each other. The HUD and the on-screen controls (the top-level elements that
+    /// do not fit alone) share one scale; a screen that fits alone has its own; world bars follow the player's scale.
+    /// </summary>
+    public float ScaleOf(UiElement top)
+    {
+        float user = UserScale;
+        if (user <= 1f || top is UiWorldBar) return user;
+        var visible = Scene.Host.Screen.VisibleReference;
+        if (top.FitsAlone)
+        {
+            if (!top.FitCache.IsFor(user, visible)) top.FitCache = new UiFit.Cached(user, visible, fit.Largest(top, null, user, visible));
+            return top.FitCache.Scale;
+        }
+        return SharedScale;
+    }
+
+    /// <summary>The scale the HUD and the on-screen controls share (see <see cref="ScaleOf"/>); what the minimap is drawn at.</summary>
+    public float SharedScale
+    {
+        get
+        {
+            float user = UserScale;
+            if (user <= 1f) return user;
+            var visible = Scene.Host.Screen.VisibleReference;
+            if (!sharedScale.IsFor(user, visible)) sharedScale = new UiFit.Cached(user, visible, fit.Largest(null, sharedRoots, user, visible));
+            return sharedScale.Scale;
+        }
+    }
+
     /// <summary>Call after re-parenting UI objects, so the draw order is rebuilt.</summary>
     public void MarkOrderDirty() => orderDirty = true;
 
-    /// <summary>The topmost shown element at <paramref name="point"/> that stops the pointer; non-interactable widgets are passed over.</summary>
+    /// <summary>The topmost reachable element at <paramref name="point"/> that stops the pointer; non-interactable widgets are passed over.</summary>
     public UiElement? HitTest(Vector2 point)
     {
         RefreshOrder();
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             var e = drawList[i];
-            if (!e.BlocksPointer || !e.IsShown) continue;
+            if (!e.BlocksPointer || !e.IsReachable) continue;
             if (e is UiSelectable { Interactable: false }) continue;
             if (e.Rect.Contains(point)) return e;
         }
@@ -72,6 +111,11 @@ public sealed class UiSystem : SceneSystem
         if (e.Registered) return;
         e.Registered = true;
         if (e is UiWorldBar bar) worldBars.Add(bar);
+        else if (!e.FitsAlone && e.ParentElement == null && !sharedRoots.Contains(e))
+        {
+            sharedRoots.Add(e);
+            sharedScale = default;
+        }
         orderDirty = true;
     }
 
@@ -115,6 +159,8 @@ public sealed class UiSystem : SceneSystem
         Scene.Host.Input.PointerHeldByUi = false;
         drawList.Clear();
         worldBars.Clear();
+        sharedRoots.Clear();
+        sharedScale = default;
         captured = null;
         hovered = null;
         focused = null;
@@ -163,7 +209,7 @@ public sealed class UiSystem : SceneSystem
         for (int i = drawList.Count - 1; i >= 0; i--)
         {
             if (drawList[i] is not UiButton { Shortcut: { } name } b) continue;
-            if (!b.Interactable || !b.IsShown || !input.GetButtonDown(name) || shortcutsFired.Contains(name)) continue;
+            if (!b.Interactable || !b.IsActiveAndEnabled || !input.GetButtonDown(name) || shortcutsFired.Contains(name)) continue;
             if (IsCovered(b, i)) continue;
             shortcutsFired.Add(name);
             b.Click();
@@ -237,7 +283,7 @@ public sealed class UiSystem : SceneSystem
 
     bool IsCandidate(UiButton b, UiFocusScope scope)
     {
-        if (!b.Registered || !b.Interactable || !b.IsShown) return false;
+        if (!b.Registered || !b.Interactable || !b.IsReachable) return false;
         var own = ScopeOf(b);
         return own == scope || (own == null && scope.WholeScene);
     }
@@ -280,7 +326,7 @@ public sealed class UiSystem : SceneSystem
         for (int i = drawList.Count - 1; i > index; i--)
         {
             var e = drawList[i];
-            if (!e.BlocksPointer || !e.IsShown || e is UiSelectable { Interactable: false }) continue;
+            if (!e.BlocksPointer || !e.IsReachable || e is UiSelectable { Interactable: false }) continue;
             if (e.Rect.Contains(centre) && !e.Node.IsChildOf(button.Node)) return true;
         }
         return false;

@@ -36,10 +36,11 @@ public class UiWorldBar : UiImage
     /// <summary>The followed point in reference space, valid while shown.</summary>
     public Vector2 ScreenPoint => screenPoint;
 
-    protected override UiRect ComputeRect(UiRect parent)
+    protected override UiRect ComputeRect(UiRect parent, float scale)
     {
-        var centre = screenPoint + ScreenOffset;
-        return new UiRect(centre.X - Size.X * 0.5f, centre.Y - Size.Y * 0.5f, Size.X, Size.Y);
+        var centre = screenPoint + ScreenOffset * scale;
+        var size = Size * scale;
+        return new UiRect(centre.X - size.X * 0.5f, centre.Y - size.Y * 0.5f, size.X, size.Y);
     }
 
     internal void Project(Camera? camera)

@@ -3,7 +3,9 @@ using IronTide.Content.Combat;
 using IronTide.Content.Tests.World;
 using IronTide.Content.World;
 using IronTide.Engine;
+using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
+using IronTide.Engine.Rendering;
 using IronTide.Game.Enemies;
 using IronTide.Game.Flow;
 using IronTide.Game.Player;
@@ -91,6 +93,37 @@ public class HarbourAlarmLevelTests
         }
         // About 75 units of loop at 3 units a second: a minute covers two and a half laps of eight waypoints.
         for (int i = 0; i < 3; i++) Assert.InRange(advances[i], 12, 30);
+    }
+
+    [Fact]
+    public void SwimmingSharks_CutTheSurfaceWithTheirFins_AndLeaveAWakeOnTheWater_ButNoneWhileHovering()
+    {
+        var loop = CityMap.Layout.SharkLoops[0];
+        var level = Build(new Vector3(loop[0].X, 0f, CityGrid.ShoreZ + 2f));
+        var emitters = new List<ParticleEmitter>();
+        level.City.Run(3f);
+        foreach (var shark in level.Sharks.Skip(1))
+        {
+            float drawn = shark.Node.Position.Y + shark.GetComponent<MeshRenderer>()!.Offset.Y;
+            // Clear of the highest wave crest, while the body's middle lies under the water.
+            Assert.True(drawn + SharkModel.FinTop > CityGrid.SeaLevel + 1f, $"{shark.SceneObject.Name}: fin top at {drawn + SharkModel.FinTop}");
+            Assert.True(drawn < CityGrid.SeaLevel - 0.5f, $"{shark.SceneObject.Name}: body drawn at {drawn}");
+            emitters.Clear();
+            shark.SceneObject.GetComponents(emitters);
+            Assert.All(emitters, e => Assert.True(e.ParticleCount > 0, $"{shark.SceneObject.Name}: no foam"));
+            Assert.All(emitters, e => Assert.All(e.Particles.ToArray(), p => Assert.Equal(CityGrid.SeaLevel, p.Position.Y)));
+        }
+
+        var hovering = level.Sharks[0];
+        while (!hovering.once)
+        {
+            Assert.True(level.City.Host.Clock.TimeExact < 40.0, "the shark by the robot never attacked");
+            level.City.Step();
+        }
+        level.City.Step();
+        emitters.Clear();
+        hovering.SceneObject.GetComponents(emitters);
+        Assert.All(emitters, e => Assert.Equal(0f, e.Rate));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using IronTide.Engine.Settings;
 using IronTide.Engine.UI;
 using IronTide.Game.Player;
 
@@ -15,6 +16,7 @@ public class PlayfieldPointerTests
     public void InPlay_TheScreensMiddleTakesNoPress_TheHudButtonsAndTheBriefingDo()
     {
         var game = new FlowGame(level: 1);
+        game.Host.Services.PlayerSettings.Set(PlayerSettings.OnScreenControls, PlayerSettings.OnScreenAlways);
         game.Step(3);
         var ui = game.Scene.GetSystem<UiSystem>();
         var briefing = game.Find<UiElement>("ObjectiveScreen");

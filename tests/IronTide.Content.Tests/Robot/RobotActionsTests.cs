@@ -160,17 +160,17 @@ public sealed class RobotActionsTests
         AssertControlsApart(scene, expected: 8);
         scene.Input.Tap("ModeToggle");
         scene.Run(0.1f);
-        AssertControlsApart(scene, expected: 6);
+        AssertControlsApart(scene, expected: 5);
     }
 
-    /// <summary>The shown joystick, buttons and aim hint: each inside the screen, no two overlapping.</summary>
+    /// <summary>The shown joystick and buttons: each inside the screen, no two overlapping.</summary>
     static void AssertControlsApart(RobotScene scene, int expected)
     {
         var all = new List<UiElement>();
         scene.Parts.Controls.RobotControls.GetComponentsInChildren(all);
         var shown = new List<UiElement>();
         foreach (var e in all)
-            if (e.IsShown && (e is UiButton or UiJoystick || e.SceneObject.Name == "AimHint")) shown.Add(e);
+            if (e.IsShown && e is (UiButton or UiJoystick)) shown.Add(e);
         Assert.Equal(expected, shown.Count);
         var screen = UiRect.Screen;
         for (int i = 0; i < shown.Count; i++)

@@ -55,7 +55,7 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
                 bool water = m.Normals[m.Indices[i]].Y > 0.99f && p.Z < CityGrid.ShoreZ && !CityGrid.HarbourSteps.Contains(p.X, p.Z) &&
                              MathF.Abs(p.Y - CityGrid.SeaLevel) < 0.2f &&
                              MathF.Abs(m.Positions[m.Indices[i + 1]].Y - p.Y) < 0.3f && MathF.Abs(m.Positions[m.Indices[i + 2]].Y - p.Y) < 0.3f;
-                Assert.False(water, $"chunk {c.Cx},{c.Cz} holds a water facet at {p}");
+                Assert.False(water, $"chunk {c.Area} holds a water facet at {p}");
             }
         }
     }
@@ -78,14 +78,13 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
     [Fact]
     public void ChunkMeshes_StayNearTheirChunkCell_SoViewCullingWorks()
     {
-        float size = CityFixture.Plan.ChunkSize, e = CityGrid.HalfSize;
         foreach (var c in CityFixture.Plan.Chunks)
         {
             var b = c.Mesh.Bounds;
-            float x0 = -e + c.Cx * size, z0 = -e + c.Cz * size;
+            var a = c.Area;
             const float slack = 30f;
-            Assert.True(b.Min.X >= x0 - slack && b.Max.X <= x0 + size + slack, $"chunk {c.Cx},{c.Cz} spans X {b.Min.X}..{b.Max.X}");
-            Assert.True(b.Min.Z >= z0 - slack && b.Max.Z <= z0 + size + slack, $"chunk {c.Cx},{c.Cz} spans Z {b.Min.Z}..{b.Max.Z}");
+            Assert.True(b.Min.X >= a.MinX - slack && b.Max.X <= a.MaxX + slack, $"chunk {a} spans X {b.Min.X}..{b.Max.X}");
+            Assert.True(b.Min.Z >= a.MinZ - slack && b.Max.Z <= a.MaxZ + slack, $"chunk {a} spans Z {b.Min.Z}..{b.Max.Z}");
         }
     }
 
@@ -139,7 +138,7 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
                 var lo = Vector3.Min(a, Vector3.Min(b, d));
                 var hi = Vector3.Max(a, Vector3.Max(b, d));
                 bool overlaps = lo.X < max.X && hi.X > min.X && lo.Y < max.Y && hi.Y > min.Y && lo.Z < max.Z && hi.Z > min.Z;
-                Assert.False(overlaps, $"chunk {c.Cx},{c.Cz} has geometry at {m.Positions[m.Indices[i]]} between the robot and its camera");
+                Assert.False(overlaps, $"chunk {c.Area} has geometry at {m.Positions[m.Indices[i]]} between the robot and its camera");
             }
         }
     }

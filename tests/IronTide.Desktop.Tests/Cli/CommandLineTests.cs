@@ -53,6 +53,20 @@ public class CommandLineTests
         Assert.Contains("--render-scale", error);
     }
 
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("off", false)]
+    [InlineData("none", null)]
+    [InlineData("", null)]
+    public void Parse_ReadsTheDistanceDetail_OnOrOff(string value, bool? expected)
+    {
+        var o = CommandLine.Parse(["--distance-detail=" + value], out var error);
+
+        Assert.Equal(expected, o?.DistanceDetail);
+        if (expected == null) Assert.Contains("--distance-detail", error);
+        Assert.True(new LaunchOptions().DistanceDetail, "on by default");
+    }
+
     [Fact]
     public void Parse_GivesTheDefaults_WhenEmpty()
     {

@@ -7,25 +7,9 @@ using Raylib_cs;
 namespace IronTide.Desktop.Tests.Input;
 
 /// <summary>The front end and the pause screen driven by a gamepad's buttons alone, through the desktop's controls table.</summary>
+[Collection(HeadlessStaticsCollection.Name)]
 public sealed class GamepadMenuTests
 {
-    /// <summary>A gamepad that exists only in the test: buttons are held or pressed for a frame by the test.</summary>
-    sealed class SyntheticGamepad : IGamepad
-    {
-        public readonly HashSet<GamepadButton> Down = new();
-        public readonly HashSet<GamepadButton> Pressed = new();
-
-        public bool Available => true;
-
-        public bool IsDown(GamepadButton button) => Down.Contains(button);
-
-        public bool IsPressed(GamepadButton button) => Pressed.Contains(button);
-
-        public bool AnyPressed => Pressed.Count > 0;
-
-        public float Axis(GamepadAxis axis) => 0f;
-    }
-
     readonly SyntheticGamepad pad = new();
     readonly HeadlessGame game = new(GameScenes.Create());
 

@@ -43,6 +43,21 @@ public sealed class PlayerSettingsTests : IDisposable
         foreach (var s in PlayerSettings.All) Assert.Equal(s.Default, third.Get(s));
     }
 
+    [Fact]
+    public void TheUiScale_StepsByAQuarterFrom75To150_AndIsKept()
+    {
+        var settings = Open();
+        Assert.Equal(100, settings.Get(PlayerSettings.UiScale));
+        settings.Step(PlayerSettings.UiScale, -1);
+        settings.Step(PlayerSettings.UiScale, -1);
+        Assert.Equal(75, settings.Get(PlayerSettings.UiScale));
+        for (int i = 0; i < 4; i++) settings.Step(PlayerSettings.UiScale, 1);
+        Assert.Equal(150, settings.Get(PlayerSettings.UiScale));
+        Assert.Equal(1.5f, Open().Level(PlayerSettings.UiScale));
+        settings.Cycle(PlayerSettings.UiScale);
+        Assert.Equal(75, Open().Get(PlayerSettings.UiScale));
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("")]

@@ -1,0 +1,137 @@
+using System.Numerics;
+using IronTide.Engine;
+using IronTide.Engine.Maths;
+using IronTide.Engine.Particles;
+using IronTide.Engine.Rendering;
+using IronTide.Game.Enemies;
+using IronTide.Game.Player;
+
+namespace IronTide.Content.World;
+
+/// <summary>
+/// The sea's splashes, foam and wakes: rings and spray round the wading robot, the V of foam behind a
+/// swimming shark and its body sunk so the fin cuts the surface. Every emitter here is only for show
+/// (its own random stream), lives on an object that exists anyway and is marked as a water effect.
+/// </summary>
+public static class WaterEffects
+{
+    static readonly Rgba Foam = new(244, 250, 252, 205);
+    static readonly Rgba FoamGone = new(255, 255, 255, 0);
+    static readonly Rgba Droplet = new(232, 243, 250, 235);
+    static readonly Rgba DropletGone = new(205, 228, 242, 0);
+
+    /// <summary>Gives the robot foam rings on both feet, spray at its footfalls and the component that drives them.</summary>
+    public static WadingEffects AddWading(SceneObject robot, SceneObject leftFoot, SceneObject rightFoot) => robot.Add(new WadingEffects
+    {
+        leftFoot = leftFoot.Node,
+        rightFoot = rightFoot.Node,
+        leftFoam = leftFoot.Add(FoamRing()),
+        rightFoam = rightFoot.Add(FoamRing()),
+        spray = robot.Add(Spray()),
+        waterLevel = CityGrid.SeaLevel,
+        shoreZ = CityGrid.ShoreZ,
+    });
+
+    /// <summary>Gives a shark the wake it sheds while swimming and sinks its drawn body to the fin.</summary>
+    public static void AddSwimming(SceneObject shark, MeshRenderer model, float snoutZ, float snoutHalfWidth, float tailZ)
+    {
+        var wake = new ParticleEmitter[3];
+        for (int i = 0; i < 2; i++)
+        {
+            float side = i == 0 ? -1f : 1f;
+            wake[i] = shark.Add(WakeArm(new Vector3(side * snoutHalfWidth, 0f, snoutZ), new Vector3(side, 0f, -0.7f)));
+        }
+        wake[2] = shark.Add(WakeTrail(new Vector3(0f, 0f, tailZ)));
+        shark.Add(new SharkWake { wake = wake, waterLevel = CityGrid.SeaLevel });
+        shark.Add(new SwimSink { model = model, waterLevel = CityGrid.SeaLevel });
+    }
+
+    /// <summary>Rings of foam that spread from a leg at the waterline and fade; the rate is set while the leg is in the sea.</summary>
+    public static ParticleEmitter FoamRing() => OnWater(new ParticleEmitter
+    {
+        Shape = ParticleShape.Ring,
+        Rate = 0f,
+        Lifetime = 1.7f,
+        LifetimeVariation = 0.2f,
+        Speed = 0f,
+        Spread = 0f,
+        StartSize = 1.8f,
+        EndSize = 5.5f,
+        StartColor = Foam,
+        EndColor = FoamGone,
+        MaxParticles = 16,
+    });
+
+    /// <summary>Droplets thrown up and out from a foot coming down in the water; burst from the robot, aimed up.</summary>
+    public static ParticleEmitter Spray() => ForShow(new ParticleEmitter
+    {
+        PlayOnEnable = false,
+        Rate = 0f,
+        Aim = Rotation.Euler(-90f, 0f, 0f),
+        Lifetime = 0.95f,
+        LifetimeVariation = 0.4f,
+        Speed = 9.5f,
+        SpeedVariation = 0.55f,
+        Spread = 30f,
+        EmitRadius = 0.9f,
+        StartSize = 0.55f,
+        EndSize = 1.0f,
+        StartColor = Droplet,
+        EndColor = DropletGone,
+        Gravity = 1.1f,
+        Streak = 0.03f,
+        MaxParticles = 96,
+    });
+
+    /// <summary>One arm of a shark's V: foam pushed out and back from beside the snout, streaking as it spreads.</summary>
+    public static ParticleEmitter WakeArm(Vector3 at, Vector3 outward) => OnWater(new ParticleEmitter
+    {
+        Offset = at,
+        Aim = Rotation.LookRotation(outward),
+        Rate = 0f,
+        Lifetime = 2.6f,
+        LifetimeVariation = 0.25f,
+        Speed = 1.5f,
+        SpeedVariation = 0.3f,
+        Spread = 8f,
+        StartSize = 0.7f,
+        EndSize = 1.9f,
+        StartColor = Foam,
+        EndColor = FoamGone,
+        Streak = 0.6f,
+        EmitAlongPath = true,
+        MaxParticles = 72,
+    });
+
+    /// <summary>The churned line behind a shark's tail.</summary>
+    public static ParticleEmitter WakeTrail(Vector3 at) => OnWater(new ParticleEmitter
+    {
+        Offset = at,
+        Aim = Rotation.LookRotation(-Vector3.UnitZ),
+        Rate = 0f,
+        Lifetime = 2f,
+        LifetimeVariation = 0.3f,
+        Speed = 0.3f,
+        Spread = 50f,
+        EmitRadius = 0.3f,
+        StartSize = 1.1f,
+        EndSize = 2.6f,
+        StartColor = Foam with { A = 150 },
+        EndColor = FoamGone,
+        EmitAlongPath = true,
+        MaxParticles = 56,
+    });
+
+    static ParticleEmitter OnWater(ParticleEmitter e)
+    {
+        e.WaterLevel = CityGrid.SeaLevel;
+        return ForShow(e);
+    }
+
+    static ParticleEmitter ForShow(ParticleEmitter e)
+    {
+        e.WaterEffect = true;
+        e.Cosmetic = true;
+        return e;
+    }
+}

@@ -1,0 +1,101 @@
+namespace IronTide.Engine.UI;
+
+/// <summary>
+/// Finds the largest UI scale, up to the player's, at which a set of top-level elements still fits the
+/// window: each piece (a top-level element, or the children of one that spans the window, and so on down) that lies
+/// inside the window at 100% stays inside it, and no two pieces that are apart at 100% overlap. A band
+/// across the whole window's width or height (a backdrop's horizon) lies behind the rest and may grow past the edges.
+/// </summary>
+public sealed class UiFit
+{
+    /// <summary>Halvings of the range between 100% and the player's scale.</summary>
+    const int Steps = 10;
+    /// <summary>Reference units an edge may cross or two pieces may share before it counts.</summary>
+    const float Slack = 0.5f;
+
+    readonly List<UiElement> pieces = new();
+    readonly List<UiRect> atOne = new();
+    readonly List<UiRect> at = new();
+    readonly List<UiElement> single = new(1);
+
+    /// <summary>A scale found for a player's scale and a window.</summary>
+    public readonly record struct Cached(float User, UiRect Visible, float Scale)
+    {
+        public bool IsFor(float user, UiRect visible) => User == user && Visible == visible && Scale > 0f;
+    }
+
+    /// <summary>The largest scale from 1 to <paramref name="user"/> at which <paramref name="root"/> (or every one of <paramref name="roots"/>) fits <paramref name="visible"/>.</summary>
+    public float Largest(UiElement? root, List<UiElement>? roots, float user, UiRect visible)
+    {
+        single.Clear();
+        if (root != null) single.Add(root);
+        var set = roots ?? single;
+        pieces.Clear();
+        for (int i = 0; i < set.Count; i++) Gather(set[i], visible);
+        atOne.Clear();
+        Layout(1f, visible, atOne);
+        if (Fits(user, visible)) return user;
+        float lo = 1f, hi = user;
+        for (int i = 0; i < Steps; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            if (Fits(mid, visible)) lo = mid;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    /// <summary>The element itself, or, when it spans the window, the pieces under it.</summary>
+    void Gather(UiElement e, UiRect visible)
+    {
+        var r = RectAt(e, 1f, visible);
+        if (!(SpansWidth(r, visible) && SpansHeight(r, visible))) pieces.Add(e);
+        else GatherChildren(e.SceneObject, visible);
+    }
+
+    void GatherChildren(SceneObject o, UiRect visible)
+    {
+        for (int i = 0; i < o.ChildCount; i++)
+        {
+            var child = o.GetChild(i);
+            var e = child.GetComponent<UiElement>();
+            if (e == null) GatherChildren(child, visible);
+            else Gather(e, visible);
+        }
+    }
+
+    static UiRect RectAt(UiElement e, float scale, UiRect visible) =>
+        e.RectIn(e.ParentElement is { } parent ? RectAt(parent, scale, visible) : visible, scale);
+
+    void Layout(float scale, UiRect visible, List<UiRect> into)
+    {
+        into.Clear();
+        for (int i = 0; i < pieces.Count; i++) into.Add(RectAt(pieces[i], scale, visible));
+    }
+
+    bool Fits(float scale, UiRect visible)
+    {
+        Layout(scale, visible, at);
+        for (int i = 0; i < at.Count; i++)
+        {
+            var one = atOne[i];
+            if (IsBand(one, visible)) continue;
+            if (Inside(one, visible) && !Inside(at[i], visible)) return false;
+            for (int j = i + 1; j < at.Count; j++)
+                if (!IsBand(atOne[j], visible) && !Overlap(one, atOne[j]) && Overlap(at[i], at[j])) return false;
+        }
+        return true;
+    }
+
+    static bool IsBand(UiRect r, UiRect visible) => SpansWidth(r, visible) || SpansHeight(r, visible);
+
+    static bool SpansWidth(UiRect r, UiRect visible) => r.Left <= visible.Left + Slack && r.Right >= visible.Right - Slack;
+
+    static bool SpansHeight(UiRect r, UiRect visible) => r.Top <= visible.Top + Slack && r.Bottom >= visible.Bottom - Slack;
+
+    static bool Inside(UiRect r, UiRect visible) =>
+        r.Left >= visible.Left - Slack && r.Top >= visible.Top - Slack && r.Right <= visible.Right + Slack && r.Bottom <= visible.Bottom + Slack;
+
+    static bool Overlap(UiRect a, UiRect b) =>
+        MathF.Min(a.Right, b.Right) - MathF.Max(a.Left, b.Left) > Slack && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Top, b.Top) > Slack;
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using IronTide.Engine;
+using IronTide.Engine.Rendering;
+
+namespace IronTide.Game.Enemies;
+
+/// <summary>
+/// Draws a swimmer lower than its node while it swims at the surface, so only its back and dorsal fin
+/// break the water; as it climbs out (a shark rising to attack) the drawn model comes back up onto its
+/// node and collider. Only the drawing moves.
+/// </summary>
+public sealed class SwimSink : Component
+{
+    public MeshRenderer? model;
+
+    /// <summary>Height of the still water.</summary>
+    public float waterLevel;
+
+    /// <summary>How far the model is drawn below its node at the surface.</summary>
+    public float sink = 0.8f;
+
+    /// <summary>Node height above the water at which the model is drawn on its node again.</summary>
+    public float riseHeight = 1.5f;
+
+    /// <summary>The drawn model's drop for a node at <paramref name="height"/>.</summary>
+    public float SinkAt(float height) => sink * Math.Clamp(1f - (height - waterLevel) / riseHeight, 0f, 1f);
+
+    protected override void OnAfterFrame()
+    {
+        if (model != null) model.Offset = new Vector3(0f, -SinkAt(Node.Position.Y), 0f);
+    }
+}

@@ -1,0 +1,9 @@
+namespace IronTide.Game.Flow;
+
+/// <summary>Where a level stands in the player's progress.</summary>
+public enum LevelState
+{
+    Locked,
+    Open,
+    Won,
+}
