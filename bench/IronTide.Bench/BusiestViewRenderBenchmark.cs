@@ -54,7 +54,8 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         output.WriteLine($"load average {LoadAverage.Read()}");
     }
 
-    static int[] Levels()
+    /// <summary>The level numbers given after the benchmark names, or all twelve.</summary>
+    internal static int[] Levels()
     {
         var args = Environment.GetCommandLineArgs();
         var chosen = new List<int>();

@@ -50,7 +50,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var scale = options.AutoRenderScale ? RenderScale.Auto() : RenderScale.Fixed(options.RenderScalePercent / 100f);
-        var renderer = new SceneRenderer { DebugDraw = options.DebugDraw };
+        var renderer = new SceneRenderer { DebugDraw = options.DebugDraw, GroundShadows = options.GroundShadows };
         renderer.Detail.Enabled = options.DistanceDetail;
         return new GameWindow(renderer, scale);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Content.Audio;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
@@ -89,6 +90,7 @@ public static class DragonTemplates
             wing.Add(new BoxCollider { Size = new Vector3(4.2f, 0.6f, 2.6f) });
         }
         dragon.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Arrow, Size = 11f });
+        dragon.Add(ShadowLooks.Dragon());
         var bar = HealthBars.Above(scene, dragon, BarHeight, Health / 100f);
         var health = dragon.Add(new DragonHealth { health = Health, healthbar = bar, cashUp = rewardText, deadObject = kit.Wreck });
         var source = dragon.Add(new AudioSource());

@@ -57,6 +57,7 @@ public static class EnemyCars
             Center = new Vector3(0f, TrafficCarModel.Height * 0.5f + 0.08f, 0f),
         });
         car.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Square, Size = 7f });
+        car.Add(ShadowLooks.Car(DetailReach.Mid));
         var source = car.Add(new AudioSource());
         var explosion = scene.Spawn(CombatEffects.Explosion(), car.Node.Position, Quaternion.Identity, car);
         explosion.Node.LocalPosition = new Vector3(0f, 1f, 0f);

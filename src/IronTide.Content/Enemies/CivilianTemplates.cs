@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Content.Audio;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
@@ -61,6 +62,7 @@ public static class CivilianTemplates
         o.Add(new NavAgent { Speed = Speed + (index % 5 - 2) * 0.1f, AngularSpeed = 240f, SeparationRadius = Room });
         o.Add(new Animator { Controller = HumanAnimators.Civilian, Speed = 0.9f + index % 3 * 0.1f, PoseByView = true });
         o.Add(new AudioSource { Volume = 0.6f, HearingRange = HearingRange });
+        o.Add(ShadowLooks.Human());
         return o.Add(new CiviliansAI
         {
             path = path.Node,

@@ -45,6 +45,7 @@ public static class PoliceCarTemplate
         car.Node.Rotation = heading;
         car.Tag = GameTags.Car;
         car.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = Body.Value, FarMesh = FarBody.Value });
+        car.Add(ShadowLooks.Car(DetailReach.Always));
         ShapeKit.Part(scene, car, "LightBar", MeshShape.Cube, new Vector3(1.2f, 0.12f, 0.3f), new Vector3(0f, TrafficCarModel.Height + 0.06f, -0.2f),
             CombatPalette.Gunmetal);
         var red = ShapeKit.Part(scene, car, "RedLamp", MeshShape.Cube, new Vector3(0.5f, 0.2f, 0.32f),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using IronTide.Content.Audio;
 using IronTide.Content.Combat;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
@@ -101,6 +102,7 @@ public static class SoldierTemplates
         o.Add(new Animator { Controller = HumanAnimators.Soldier, PoseByView = true });
         o.Add(new AudioSource { Volume = 0.8f, HearingRange = HearingRange });
         o.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Dot, Size = 6f });
+        o.Add(ShadowLooks.Human());
         var bar = HealthBars.Above(scene, o, BarHeight, 1f, 40f);
         var muzzle = scene.Create("Muzzle", HumanModel.AimedMuzzle, o);
         var flash = scene.Create("MuzzleFlash", muzzle);

@@ -69,6 +69,7 @@ public static class PlayerRobot
         var animator = root.Add(new Animator { Controller = RobotAnimators.CreateMain() });
         // The robot's voice for one-shots; it has no clip of its own, so the transformation's start plays only its own sound.
         root.Add(new AudioSource());
+        root.Add(ShadowLooks.Robot());
         var userControl = root.Add(new ThirdPersonUserControl { m_Cam = cameraObject.Node });
         root.Add(new ThirdPersonCharacter());
         root.Add(new StepClimber

@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Content.Audio;
+using IronTide.Content.World;
 using IronTide.Engine;
 using IronTide.Engine.Animation;
 using IronTide.Engine.Audio;
@@ -52,6 +53,7 @@ public static class PlayerTank
         var body = root.Add(new RigidBody { Mass = Mass, IsKinematic = true, AngularDrag = AngularDrag, Drag = TankController.IdleDrag });
         root.Add(new BoxCollider { Size = new Vector3(3.2f, 1.2f, 6.8f), Center = new Vector3(0f, 0.85f, 0f) });
         root.Add(new MinimapMarker { Color = new Rgba(255, 170, 60), Shape = MinimapMarkerShape.Square, Size = 10f });
+        root.Add(ShadowLooks.Tank());
 
         var hull = scene.Create(TankAnimator.HullJoint, root);
         hull.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = TankModel.HullMesh });

@@ -31,6 +31,7 @@ public static class TrafficCarTemplate
             Reach = DetailReach.Mid,
         });
         car.Add(new RigidBody { IsKinematic = true, UseGravity = false, Mass = 1200f });
+        car.Add(ShadowLooks.Car(DetailReach.Mid));
         // Lifted clear of the ground so the kinematic body never rests on the ground box.
         car.Add(new BoxCollider
         {

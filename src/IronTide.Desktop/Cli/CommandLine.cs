@@ -17,6 +17,7 @@ public static class CommandLine
           --screenshot PATH    write a PNG screenshot at the last frame (needs a window)
           --headless           run the simulation without a window at 60 frames per second
           --debug-draw         draw colliders, the navigation grid and paths
+          --no-shadows         draw no shadows on the ground under the robot, people, cars and dragons
           --render-scale S     draw the 3D view at S percent of the window (50 to 100), or auto
           --distance-detail D  on (the default) draws simpler shapes far away; off draws everything in full
           --autoplay           let the bot play (headless: exit 0 on a win, 3 on a loss)
@@ -41,7 +42,8 @@ public static class CommandLine
                 value = flag[(eq + 1)..];
                 flag = flag[..eq];
             }
-            bool switchFlag = flag is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--debug-draw" or "--autoplay";
+            bool switchFlag = flag is "--help" or "-h" or "--version" or "--fullscreen" or "--headless" or "--debug-draw" or "--no-shadows"
+                or "--autoplay";
             if (switchFlag && value != null)
             {
                 error = $"{flag} takes no value";
@@ -57,6 +59,7 @@ public static class CommandLine
                 case "--fullscreen": o = o with { Fullscreen = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--debug-draw": o = o with { DebugDraw = true }; break;
+                case "--no-shadows": o = o with { GroundShadows = false }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--record": o = o with { RecordPath = Text(flag, value, ref error) }; break;
                 case "--replay": o = o with { ReplayPath = Text(flag, value, ref error) }; break;

@@ -28,6 +28,9 @@ public sealed record LaunchOptions
 
     public bool DebugDraw { get; init; }
 
+    /// <summary>Soft shadows on the ground under the robot, people, vehicles and dragons.</summary>
+    public bool GroundShadows { get; init; } = true;
+
     /// <summary>The 3D view's size in percent of the window's, per side.</summary>
     public int RenderScalePercent { get; init; } = 100;
 

@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     readonly List<(MeshRenderer Renderer, Placement Placement)> waving = new();
     readonly ViewFrustum frustum = new();
     readonly ParticleRenderer particles = new();
+    readonly GroundShadowRenderer shadows = new();
     readonly DebugDrawer debug = new();
     Scene? lastScene;
 
@@ -44,11 +45,17 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>Ground shadows drawn in the last frame.</summary>
+    public int LastShadows => GroundShadows ? shadows.LastCount : 0;
+
     /// <summary>Custom meshes uploaded to the GPU so far.</summary>
     public int MeshUploads => customMeshes.Uploads;
 
     /// <summary>The waves of <see cref="MeshRenderer.Waves"/> surfaces (tuning).</summary>
     public SeaWaves Waves { get; } = new();
+
+    /// <summary>Soft shadows under the objects that cast them (on by default).</summary>
+    public bool GroundShadows { get; set; } = true;
 
     /// <summary>Splashes, foam round wading legs and sharks' wakes are drawn (off for measuring what they cost).</summary>
     public bool WaterEffects
@@ -130,6 +137,7 @@ public sealed class SceneRenderer : IDisposable
         batchesInUse.Clear();
         DrawWaving(ref stats);
         DrawDeferred(ref stats, transparent: false);
+        if (GroundShadows) shadows.Draw(scene, registry, frustum, eye, Detail, Waves, scene.Host.Clock.UnscaledTime, ref stats);
         particles.Draw(scene, view, frustum, sprite, ref stats);
         DrawDeferred(ref stats, transparent: true);
         deferred.Clear();
@@ -229,6 +237,7 @@ public sealed class SceneRenderer : IDisposable
     {
         customMeshes.Dispose();
         particles.Dispose();
+        shadows.Dispose();
         sprite.Dispose();
         foreach (var b in batches) Raylib.UnloadMesh(b.Mesh);
         single.Dispose();

@@ -1,16 +1,19 @@
 namespace IronTide.Engine.Rendering;
 
-/// <summary>The enabled renderers and cameras of a scene, kept for the front end to draw without searching.</summary>
+/// <summary>The enabled renderers, cameras and ground shadows of a scene, kept for the front end to draw without searching.</summary>
 public sealed class RenderRegistry : SceneSystem
 {
     public override int Order => SystemOrder.Rendering;
 
     readonly List<MeshRenderer> renderers = new();
     readonly List<Camera> cameras = new();
+    readonly List<GroundShadow> shadows = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    public IReadOnlyList<GroundShadow> Shadows => shadows;
 
     /// <summary>The main camera: the first enabled camera marked main, else the first enabled one.</summary>
     public Camera? MainCamera
@@ -29,6 +32,10 @@ public sealed class RenderRegistry : SceneSystem
     internal void Add(Camera c) => cameras.Add(c);
 
     internal void Remove(Camera c) => cameras.Remove(c);
+
+    internal void Add(GroundShadow s) => shadows.Add(s);
+
+    internal void Remove(GroundShadow s) => shadows.Remove(s);
 
     protected internal override void OnLateFrame(float dt)
     {

@@ -9,11 +9,12 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(
             ["--width", "800", "--height=600", "--fullscreen", "--data-dir", "/tmp/d", "--scene=Sandbox", "--frames", "5",
-             "--screenshot", "shot.png", "--debug-draw"], out var error);
+             "--screenshot", "shot.png", "--debug-draw", "--no-shadows"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(o);
         Assert.Equal((800, 600, true, "/tmp/d", "Sandbox", 5, true), (o.Width, o.Height, o.Fullscreen, o.DataDirectory, o.Scene, o.Frames, o.DebugDraw));
+        Assert.False(o.GroundShadows);
         Assert.True(Path.IsPathRooted(o.ScreenshotPath));
         Assert.EndsWith("shot.png", o.ScreenshotPath);
     }
