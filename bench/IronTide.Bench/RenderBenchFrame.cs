@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace IronTide.Bench;
 
 /// <summary>One frame of the render benchmark: the engine tick, then the draw; sums the milliseconds of each part.</summary>
-public sealed class RenderBenchFrame
+public sealed class RenderBenchFrame : IDisposable
 {
     readonly GameHost host;
     readonly SceneRenderer renderer;
@@ -26,6 +26,8 @@ public sealed class RenderBenchFrame
     public double SubmitMs { get; private set; }
 
     public void Clear() => TickMs = SubmitMs = 0;
+
+    public void Dispose() => overlay.Dispose();
 
     public void Run()
     {
