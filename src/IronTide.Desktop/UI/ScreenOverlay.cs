@@ -1,5 +1,6 @@
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
+using IronTide.Engine.UI;
 using Raylib_cs;
 
 namespace IronTide.Desktop.UI;
@@ -21,7 +22,11 @@ public sealed class ScreenOverlay : IDisposable
             MinimapPainter.Draw(host.CurrentScene, canvas, screen, minimap);
             ui.Draw(host.CurrentScene, canvas, screen);
         }
-        if (AutoplayBadge) AutoplayBadgePainter.Draw(canvas, screen);
+        if (AutoplayBadge)
+        {
+            float hud = host.HasScene && host.CurrentScene.TryGetSystem<UiSystem>(out var ui) ? ui.SharedScale : 1f;
+            AutoplayBadgePainter.Draw(canvas, screen, hud);
+        }
         if (host.Services.Advertising.Current is { } card)
         {
             var pointer = screen.PixelToReference(Raylib.GetMousePosition());

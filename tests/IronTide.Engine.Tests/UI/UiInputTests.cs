@@ -199,6 +199,30 @@ public class UiInputTests
         Assert.Equal(new[] { "resume", "hud" }, sc.Clicks);
     }
 
+    [Theory]
+    [InlineData(UiPresence.Normal, true, true)]
+    [InlineData(UiPresence.Passive, true, false)]
+    [InlineData(UiPresence.Hidden, false, false)]
+    public void Presence_DecidesDrawingAndThePointer_TheShortcutClicksInEvery(UiPresence presence, bool shown, bool pointed)
+    {
+        UiButton mode = null!, under = null!;
+        var sc = Build((s, sc) =>
+        {
+            under = sc.Button(s, "under", new(200, 200));
+            mode = sc.Button(s, "mode", new(100, 100));
+            mode.Shortcut = "ModeToggle";
+            mode.Presence = presence;
+        });
+        var game = sc.Game;
+        Assert.Equal(shown, mode.IsShown);
+        Assert.Equal(pointed, mode.IsReachable);
+        Assert.Same(pointed ? mode : under, sc.Ui.HitTest(Centre)); // not pointed at: the press goes to what lies under it
+        Tap(game, Centre);
+        game.Input.Tap("ModeToggle");
+        game.Step();
+        Assert.Equal(pointed ? new[] { "mode", "mode" } : new[] { "under", "mode" }, sc.Clicks);
+    }
+
     sealed class Partnered : Component
     {
         public List<string>? Partner;
