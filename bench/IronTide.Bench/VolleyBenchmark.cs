@@ -10,9 +10,10 @@ namespace IronTide.Bench;
 
 /// <summary>
 /// Missiles in flight, headless: a launcher fires the game's own templates at a wall 60 units away, one
-/// every 0.1 s in turn: the four guns' missiles (each exploding on the wall), the sharks' missile, a
-/// soldier's shot and the kick's shock ring. Run twice, building every copy fresh and then reusing removed
-/// copies, with the bytes allocated per frame in the steady state after the warm-up.
+/// every 0.1 s in turn. Two volleys: the four guns' missiles and the sharks' (each player missile exploding
+/// on the wall), and the effects and shots without a body (explosions, soldiers' shots, the kick's shock
+/// ring). Each runs twice, building every copy fresh and then reusing removed copies, with the bytes
+/// allocated per frame in the steady state after the warm-up.
 /// </summary>
 public sealed class VolleyBenchmark : IBenchmark
 {
@@ -25,14 +26,18 @@ public sealed class VolleyBenchmark : IBenchmark
     public void Run(TextWriter output)
     {
         output.WriteLine($"load average {LoadAverage.Read()}");
-        Measure(output, reuse: false);
-        Measure(output, reuse: true);
+        foreach (bool missiles in new[] { true, false })
+        {
+            output.WriteLine(missiles ? "missiles (with bodies):" : "explosions, shots and shock rings (no bodies):");
+            Measure(output, missiles, reuse: false);
+            Measure(output, missiles, reuse: true);
+        }
     }
 
-    static void Measure(TextWriter output, bool reuse)
+    static void Measure(TextWriter output, bool missiles, bool reuse)
     {
         VolleyBenchLauncher launcher = null!;
-        var game = new HeadlessGame(s => launcher = Build(s), silentAudio: true);
+        var game = new HeadlessGame(s => launcher = Build(s, missiles), silentAudio: true);
         var host = game.Host;
         host.ReuseCopies = reuse;
         var sampler = new FrameSampler(() => host.Tick(FrameTime));
@@ -42,10 +47,10 @@ public sealed class VolleyBenchmark : IBenchmark
         var stats = sampler.Measure(MeasuredFrames);
         spawns = launcher.Spawns - spawns;
         double perFrame = stats.BytesPerFrame;
-        string label = reuse ? "removed copies reused" : "every copy built fresh";
+        string label = reuse ? "  removed copies reused" : "  every copy built fresh";
         output.WriteLine($"{label}: {spawns} spawns in {MeasuredFrames * FrameTime:0} s, {inFlight} missiles in flight at the start, " +
-                         $"{host.CurrentScene.KeptCopies} copies kept");
-        output.WriteLine($"  {perFrame:0.00} bytes/frame ({(spawns == 0 ? 0 : stats.AllocatedBytes / spawns)} per spawn; " +
+                         $"{host.CurrentScene.RevivedCopies} copies revived so far, {host.CurrentScene.KeptCopies} kept now");
+        output.WriteLine($"    {perFrame:0.00} bytes/frame ({(spawns == 0 ? 0 : stats.AllocatedBytes / spawns)} per spawn; " +
                          $"{(reuse ? BenchVerdict.Of(stats.AllocatedBytes == 0) + ", goal 0" : "for comparison")}), " +
                          $"frame mean {stats.MeanMs:0.000} ms, p99 {stats.P99Ms:0.000} ms, gen0 collections {stats.Gen0Collections}");
     }
@@ -59,7 +64,7 @@ public sealed class VolleyBenchmark : IBenchmark
         return n;
     }
 
-    static VolleyBenchLauncher Build(Scene scene)
+    static VolleyBenchLauncher Build(Scene scene, bool missiles)
     {
         scene.GetSystem<PhysicsWorld>();
         var ground = scene.Create("Ground", new Vector3(0f, -0.5f, 30f));
@@ -67,12 +72,18 @@ public sealed class VolleyBenchmark : IBenchmark
         var wall = scene.Create("Wall", new Vector3(0f, 10f, 60f));
         wall.Add(new BoxCollider { Size = new Vector3(80f, 20f, 2f) });
         var explosion = CombatEffects.Explosion();
-        var player = MissileTemplates.AllPlayer(explosion);
-        var kinds = new (Template, float)[player.Length + 3];
-        for (int i = 0; i < player.Length; i++) kinds[i] = (player[i], 0f);
-        kinds[player.Length] = (MissileTemplates.Enemy(), 0f);
-        kinds[player.Length + 1] = (SoldierShots.Create(), 0f);
-        kinds[player.Length + 2] = (CombatEffects.KickShock(), 0.7f);
+        (Template, float)[] kinds;
+        if (missiles)
+        {
+            var player = MissileTemplates.AllPlayer(explosion);
+            kinds = new (Template, float)[player.Length + 1];
+            for (int i = 0; i < player.Length; i++) kinds[i] = (player[i], 0f);
+            kinds[player.Length] = (MissileTemplates.Enemy(), 0f);
+        }
+        else
+        {
+            kinds = [(explosion, MissileMover.ImpactExplosionTime), (SoldierShots.Create(), 0f), (CombatEffects.KickShock(), 0.7f)];
+        }
         var launch = scene.Create("Launcher", new Vector3(0f, 4f, 0f));
         return launch.Add(new VolleyBenchLauncher { Kinds = kinds });
     }

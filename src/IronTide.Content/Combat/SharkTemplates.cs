@@ -63,7 +63,7 @@ public static class SharkTemplates
             Center = SharkModel.ColliderCentre,
             Direction = CapsuleDirection.Z,
         });
-        WaterEffects.AddSwimming(shark, renderer, SharkModel.SnoutZ, SharkModel.SnoutHalfWidth, SharkModel.TailZ);
+        WaterEffects.AddSwimming(shark, renderer);
         shark.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Diamond, Size = 9f });
         var bar = HealthBars.Above(scene, shark, BarHeight);
         var health = shark.Add(new EnemyHealth { health = Health, deadObject = kit.Wreck, healthBar = bar });

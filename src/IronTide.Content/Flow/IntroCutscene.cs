@@ -55,6 +55,7 @@ public static class IntroCutscene
             var shark = scene.Create("Fin", finStart, fins);
             shark.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = SharkModel.Mesh });
             shark.Add(new MoveForward());
+            WaterEffects.AddWake(shark);
         }
         var finsCaption = Caption(kit, fins, "Something is moving in the harbour...");
         finsCaption.SetActive(false);

@@ -14,7 +14,7 @@ namespace IronTide.Content.World;
 public sealed class CityCanvas
 {
     /// <summary>A block of two by two cells holding more vertices than this is kept split into its cells.</summary>
-    public const int DefaultSplitVertices = 2000;
+    public const int DefaultSplitVertices = 800;
 
     readonly MeshBuilder[] cells;
     readonly List<CitySolid> solids = new();

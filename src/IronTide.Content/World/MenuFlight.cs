@@ -35,7 +35,7 @@ public sealed class MenuFlight : Component
     /// <summary>Horizontal distance from a focused place, and height above it.</summary>
     public float FocusDistance = 150f;
 
-    public float FocusHeight = 95f;
+    public float FocusHeight = 125f;
 
     /// <summary>How much higher the camera rises per unit it stands farther off a place whose targets spread wide.</summary>
     public float ReachClimb = 0.5f;

@@ -27,7 +27,7 @@ public static class SoftSprite
         }
         """;
 
-    /// <summary>Unlit and fogged; a soft band round the edge with a faint middle, as foam rings a leg standing in water.</summary>
+    /// <summary>Unlit and fogged; a soft band round the edge and nothing inside, as foam rings a leg standing in water.</summary>
     public const string RingFragment = ShaderSources.FragmentCommon + """
         in vec2 spriteUv;
         void main()
@@ -35,7 +35,7 @@ public static class SoftSprite
             vec4 base = colDiffuse * fragColor;
             float r = length(spriteUv);
             float band = clamp(1.0 - pow((r - 0.78) / 0.2, 2.0), 0.0, 1.0);
-            float a = base.a * max(band, 0.2 * clamp(1.0 - r * r, 0.0, 1.0));
+            float a = base.a * band;
             if (a < 0.004) discard;
             finalColor = fogged(base.rgb, a);
         }

@@ -16,13 +16,19 @@ public static class AutoplayBadgePainter
     public static readonly UiRect Badge = new(442f, 124f, 120f, 30f);
     static readonly UiRect HintRect = new(568f, 124f, 270f, 30f);
 
-    public static void Draw(UiCanvas canvas, ScreenInfo screen)
+    /// <summary>The bottom of the HUD's clock at 100%: the row moves down as far as the clock grows with the UI scale.</summary>
+    const float ClockBottom = 118f;
+
+    public static void Draw(UiCanvas canvas, ScreenInfo screen, float hudScale = 1f)
     {
+        float down = ClockBottom * (hudScale - 1f);
+        var badge = Badge with { Y = Badge.Y + down };
+        var hint = HintRect with { Y = HintRect.Y + down };
         canvas.Begin(screen);
-        canvas.Shape(Badge, UiShape.RoundedRectangle, 10f, BadgeColor);
-        TextPainter.Label(canvas, Text, Badge, 20f, UiAlignment.Center, Rgba.White);
-        canvas.Shape(HintRect, UiShape.RoundedRectangle, 10f, new Rgba(14, 18, 26, 180));
-        TextPainter.Label(canvas, Hint, HintRect, 16f, UiAlignment.Center, new Rgba(235, 235, 235, 230));
+        canvas.Shape(badge, UiShape.RoundedRectangle, 10f, BadgeColor);
+        TextPainter.Label(canvas, Text, badge, 20f, UiAlignment.Center, Rgba.White);
+        canvas.Shape(hint, UiShape.RoundedRectangle, 10f, new Rgba(14, 18, 26, 180));
+        TextPainter.Label(canvas, Hint, hint, 16f, UiAlignment.Center, new Rgba(235, 235, 235, 230));
         canvas.End();
     }
 }

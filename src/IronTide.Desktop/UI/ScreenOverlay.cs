@@ -1,5 +1,6 @@
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
+using IronTide.Engine.UI;
 using Raylib_cs;
 
 namespace IronTide.Desktop.UI;
@@ -8,7 +9,6 @@ namespace IronTide.Desktop.UI;
 public sealed class ScreenOverlay : IDisposable
 {
     readonly UiCanvas canvas = new();
-    readonly MinimapBackdrop minimap = new();
     readonly UiRenderer ui = new();
 
     /// <summary>A small badge under the clock saying the bot plays (the demo mode).</summary>
@@ -18,10 +18,14 @@ public sealed class ScreenOverlay : IDisposable
     {
         if (host.HasScene)
         {
-            MinimapPainter.Draw(host.CurrentScene, canvas, screen, minimap);
+            MinimapPainter.Draw(host.CurrentScene, canvas, screen);
             ui.Draw(host.CurrentScene, canvas, screen);
         }
-        if (AutoplayBadge) AutoplayBadgePainter.Draw(canvas, screen);
+        if (AutoplayBadge)
+        {
+            float hud = host.HasScene && host.CurrentScene.TryGetSystem<UiSystem>(out var ui) ? ui.SharedScale : 1f;
+            AutoplayBadgePainter.Draw(canvas, screen, hud);
+        }
         if (host.Services.Advertising.Current is { } card)
         {
             var pointer = screen.PixelToReference(Raylib.GetMousePosition());
@@ -29,5 +33,8 @@ public sealed class ScreenOverlay : IDisposable
         }
     }
 
-    public void Dispose() => minimap.Dispose();
+    /// <summary>Holds nothing native now that the minimap draws without a texture; kept so owners may still dispose it.</summary>
+    public void Dispose()
+    {
+    }
 }

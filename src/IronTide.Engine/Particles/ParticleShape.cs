@@ -6,6 +6,6 @@ public enum ParticleShape
     /// <summary>A soft round spot, brightest in the middle.</summary>
     Soft,
 
-    /// <summary>A soft ring with a faint middle (foam round whatever stands in the water).</summary>
+    /// <summary>A soft ring, clear inside (foam round whatever stands in the water).</summary>
     Ring,
 }

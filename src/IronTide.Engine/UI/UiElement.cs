@@ -23,6 +23,7 @@ public class UiElement : Component
     };
 
     UiAlignment anchor = UiAlignment.Center;
+    UiPresence presence;
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
@@ -79,7 +80,17 @@ public class UiElement : Component
     /// Shown, faded as a passive hint, or hidden. A passive or hidden button keeps its shortcut: its key
     /// still clicks it, as the keys reach the on-screen controls a keyboard player does not see.
     /// </summary>
-    public UiPresence Presence { get; set; }
+    public UiPresence Presence
+    {
+        get => presence;
+        set
+        {
+            if (presence == value) return;
+            bool hiddenChanged = (presence == UiPresence.Hidden) != (value == UiPresence.Hidden);
+            presence = value;
+            if (hiddenChanged && Registered) Scene.GetSystem<UiSystem>().ShownChanged();
+        }
+    }
 
     /// <summary>True while the element is drawn.</summary>
     public virtual bool IsShown => IsActiveAndEnabled && Presence != UiPresence.Hidden;

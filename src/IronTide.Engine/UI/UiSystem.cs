@@ -29,6 +29,7 @@ public sealed class UiSystem : SceneSystem
     readonly List<UiElement> sharedRoots = new();
     readonly UiFit fit = new();
     UiFit.Cached sharedScale;
+    bool shownDirty;
     bool orderDirty;
     UiElement? captured;
     UiSelectable? hovered;
@@ -60,7 +61,7 @@ public sealed class UiSystem : SceneSystem
     /// <summary>
     /// The scale a top-level element and everything under it is laid out at: the player's UI scale,
     /// or, above 100%, the largest scale up to it at which the element's pieces stay inside the
-    /// window and clear of each other. The HUD and the on-screen controls (the top-level elements that
+    /// window and clear of each other (<see cref="UiFit"/>). The HUD and the on-screen controls (the top-level elements that
     /// do not fit alone) share one scale; a screen that fits alone has its own; world bars follow the player's scale.
     /// </summary>
     public float ScaleOf(UiElement top)
@@ -70,13 +71,16 @@ public sealed class UiSystem : SceneSystem
         var visible = Scene.Host.Screen.VisibleReference;
         if (top.FitsAlone)
         {
-            if (!top.FitCache.IsFor(user, visible)) top.FitCache = new UiFit.Cached(user, visible, fit.Largest(top, null, user, visible));
+            if (!top.FitCache.IsFor(user, visible)) top.FitCache = new UiFit.Cached(user, visible, 0, fit.Largest(top, null, user, visible));
             return top.FitCache.Scale;
         }
         return SharedScale;
     }
 
-    /// <summary>The scale the HUD and the on-screen controls share (see <see cref="ScaleOf"/>); what the minimap is drawn at.</summary>
+    /// <summary>
+    /// The scale the HUD and the on-screen controls share (see <see cref="ScaleOf"/>), fitted to the pieces shown:
+    /// found again when a piece is shown or hidden. The minimap is drawn at it too.
+    /// </summary>
     public float SharedScale
     {
         get
@@ -84,10 +88,22 @@ public sealed class UiSystem : SceneSystem
             float user = UserScale;
             if (user <= 1f) return user;
             var visible = Scene.Host.Screen.VisibleReference;
-            if (!sharedScale.IsFor(user, visible)) sharedScale = new UiFit.Cached(user, visible, fit.Largest(null, sharedRoots, user, visible));
+            if (shownDirty)
+            {
+                shownDirty = false;
+                if (sharedScale.Scale > 0f && fit.ShownPieces(sharedRoots, sharedScale.Visible) != sharedScale.Pieces) sharedScale = default;
+            }
+            if (!sharedScale.IsFor(user, visible))
+            {
+                int shown = fit.ShownPieces(sharedRoots, visible);
+                sharedScale = new UiFit.Cached(user, visible, shown, fit.Largest(null, sharedRoots, user, visible, shownOnly: true));
+            }
             return sharedScale.Scale;
         }
     }
+
+    /// <summary>An element was hidden or shown again by its presence: the HUD's scale is fitted again if the shown pieces changed.</summary>
+    internal void ShownChanged() => shownDirty = true;
 
     /// <summary>Call after re-parenting UI objects, so the draw order is rebuilt.</summary>
     public void MarkOrderDirty() => orderDirty = true;
@@ -362,6 +378,7 @@ public sealed class UiSystem : SceneSystem
         for (int i = 0; i < objects.Count; i++)
             if (objects[i].Parent == null) Collect(objects[i]);
         SortByOrder();
+        shownDirty = true;
     }
 
     void Collect(SceneObject o)

@@ -14,7 +14,7 @@ public sealed class SharkWake : Component
     public ParticleEmitter[] wake = Array.Empty<ParticleEmitter>();
 
     /// <summary>Foam particles per unit swum, per emitter.</summary>
-    public float foamPerUnit = 7f;
+    public float foamPerUnit = 4f;
 
     /// <summary>Height of the still water.</summary>
     public float waterLevel;

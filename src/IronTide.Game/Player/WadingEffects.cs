@@ -21,6 +21,9 @@ public sealed class WadingEffects : Component
     /// <summary>Droplets thrown up at a footfall, from an emitter on the robot aimed up.</summary>
     public ParticleEmitter? spray;
 
+    /// <summary>A few broad puffs of white water round the droplets, from an emitter on the robot aimed up.</summary>
+    public ParticleEmitter? splash;
+
     /// <summary>Height of the still water.</summary>
     public float waterLevel;
 
@@ -31,9 +34,9 @@ public sealed class WadingEffects : Component
     public float idleFoamRate = 0.7f;
     public float foamPerSpeed = 0.35f;
 
-    /// <summary>Droplets per footfall in the water, and per foot going in.</summary>
-    public int sprayBurst = 16;
-    public int entryBurst = 36;
+    /// <summary>Droplets per footfall in the water, and per foot going in (each with a puff of white water per eight).</summary>
+    public int sprayBurst = 24;
+    public int entryBurst = 48;
 
     Vector3 lastPosition;
     bool leftWet, rightWet, started;
@@ -82,9 +85,16 @@ public sealed class WadingEffects : Component
             foam.Offset = Local(foot, at);
             foam.Burst(1);
         }
-        if (spray == null) return;
-        spray.Offset = Local(Node, at);
-        spray.Burst(droplets);
+        var local = Local(Node, at);
+        Throw(spray, local, droplets);
+        Throw(splash, local, droplets / 8);
+    }
+
+    static void Throw(ParticleEmitter? emitter, Vector3 from, int count)
+    {
+        if (emitter == null) return;
+        emitter.Offset = from;
+        emitter.Burst(count);
     }
 
     /// <summary>Where the leg above <paramref name="foot"/> crosses the water's surface (below the foot's parent joint).</summary>

@@ -1,3 +1,7 @@
+using System.Numerics;
+using IronTide.Content.Autoplay;
+using IronTide.Content.Flow;
+using IronTide.Content.Tests.Vehicles;
 using IronTide.Engine.Settings;
 using IronTide.Engine.UI;
 using IronTide.Game.Player;
@@ -102,5 +106,39 @@ public class OnScreenControlsTests
         game.Step();
         Assert.Equal("J / LMB", fire.KeyLabel);
         Assert.True(game.Find("KeyHints/FireButtonHint").ActiveSelf);
+    }
+
+    /// <summary>The captions and keys of the hints shown now, in the strip's order.</summary>
+    static string Hints(FlowGame game)
+    {
+        var shown = new List<string>();
+        foreach (var chip in game.Find<OnScreenControls>(OnScreenControls.Name).Chips)
+        {
+            if (!chip.SceneObject.ActiveSelf) continue;
+            var o = chip.SceneObject;
+            shown.Add(o.GetChild(1).GetChild(0).GetComponent<UiText>()!.Text + " " + o.GetChild(0).GetComponent<UiText>()!.Text);
+        }
+        return string.Join(", ", shown);
+    }
+
+    [Fact]
+    public void TheHints_FollowWhatThePlayerCanDo_NearTheTankAndInIt_AndTheBotReadsTheTanksHint()
+    {
+        var game = new FlowGame(level: 8);
+        Assert.True(TankDriver.PassBriefing(game));
+        var d = new TankDriver(game);
+        var spot = d.Tank.Node.TransformPoint(new Vector3(-8f, 0f, 0f));
+        d.Robot.Node.Position = new Vector3(spot.X, 0f, spot.Z);
+        game.Run(0.5f);
+        Assert.Equal("W A S D MOVE, Tab MODE, J / LMB FIRE, K / RMB MISSILE, T JET, F STOMP, E KICK, R PUNCH, G TANK", Hints(game));
+        var view = new BotView(game.Host);
+        view.Refresh();
+        Assert.NotNull(view.Button(TankSkill.TakeLabel));
+
+        d.PressTankKey();
+        game.Step();
+        Assert.Equal("W A S D DRIVE, K / RMB FIRE, Q / Z TURRET, G LEAVE", Hints(game));
+        view.Refresh();
+        Assert.NotNull(view.Button(TankSkill.LeaveLabel));
     }
 }

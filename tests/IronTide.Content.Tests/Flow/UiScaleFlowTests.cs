@@ -30,9 +30,13 @@ public class UiScaleFlowTests
         Assert.Equal(timesUpWidth * 1.5f, timesUpCard.Rect.Width, 0.01f);
         Assert.InRange(status.Rect.Width, statusWidth * 1.03f, statusWidth * 1.5f);
         var visible = game.Host.Screen.VisibleReference;
-        foreach (var (card, grown) in new[] { (settingsCard, settingsCard.Rect.Width / settingsWidth), (pauseCard, pauseCard.Rect.Height / pauseHeight) })
+        // The settings card fills the window's height already: it keeps its size.
+        foreach (var (card, grown, least) in new[]
         {
-            Assert.InRange(grown, 1.03f, 1.5f);
+            (settingsCard, settingsCard.Rect.Width / settingsWidth, 1f), (pauseCard, pauseCard.Rect.Height / pauseHeight, 1.03f),
+        })
+        {
+            Assert.InRange(grown, least, 1.5f);
             Assert.InRange(card.Rect.Top, visible.Top - 0.5f, visible.Bottom);
             Assert.InRange(card.Rect.Bottom, visible.Top, visible.Bottom + 0.5f);
         }

@@ -82,7 +82,8 @@ public class CityMapTests(CityFixture fixture) : IClassFixture<CityFixture>
         {
             var b = c.Mesh.Bounds;
             var a = c.Area;
-            const float slack = 30f;
+            // A gantry crane, the longest single piece, reaches 42 units past the 30-unit cell it stands in.
+            const float slack = 45f;
             Assert.True(b.Min.X >= a.MinX - slack && b.Max.X <= a.MaxX + slack, $"chunk {a} spans X {b.Min.X}..{b.Max.X}");
             Assert.True(b.Min.Z >= a.MinZ - slack && b.Max.Z <= a.MaxZ + slack, $"chunk {a} spans Z {b.Min.Z}..{b.Max.Z}");
         }

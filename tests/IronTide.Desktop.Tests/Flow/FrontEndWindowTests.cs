@@ -29,6 +29,12 @@ public sealed class FrontEndWindowTests : IDisposable
     static readonly UiRect Minutes = FlowLayout.Rect("GamePlay", "HUD/Clock/Minutes");
     static readonly UiRect Seconds = FlowLayout.Rect("GamePlay", "HUD/Clock/Seconds");
 
+    /// <summary>The main menu's view of the city, right of its column.</summary>
+    static readonly UiRect CityView = new(720f, 40f, 520f, 520f);
+
+    // The flat backdrop's sky, horizon band and sea.
+    static readonly Rgba[] FlatBands = [ScreenStyle.Backdrop, new(20, 40, 66), new(18, 62, 96)];
+
     // The lock badge as the desktop paints it.
     static readonly Rgba LockBadge = new(17, 19, 26);
 
@@ -43,8 +49,11 @@ public sealed class FrontEndWindowTests : IDisposable
             game.Click(Yes);
 
             bool splashSeen = false;
-            game.WaitFor("the main menu", s => Shows(s, Play, ScreenStyle.Primary), each: s => splashSeen |= IsSplash(s));
+            var menu = game.WaitFor("the main menu", s => Shows(s, Play, ScreenStyle.Primary), each: s => splashSeen |= IsSplash(s));
             Assert.True(splashSeen, "the splash never showed between consent and menu");
+            // Beside the menu's column the city flies by, not the flat bands of the other screens.
+            GameWindowDriver.Require(menu.FractionNear(CityView, ColorTolerance, FlatBands) < 0.2f, "the main menu shows no city", menu);
+            game.WaitFor("the city to fly by", s => s.FractionChanged(menu, CityView, 40) > 0.05f, timeoutSeconds: 30);
             game.Click(Play);
 
             // Once the card is up the pointer waits over its close button, so the click follows its showing at once.

@@ -16,6 +16,8 @@ namespace IronTide.Desktop.Tests.Flow;
 public sealed class RebindWindowTests : IDisposable
 {
     static readonly UiRect Play = FlowLayout.Rect("MainMenu", "Buttons/Play");
+    static readonly UiRect MenuButtons = FlowLayout.Rect("MainMenu", "Buttons");
+    static readonly UiRect PauseCard = FlowLayout.Rect("GamePlay", "PauseScreen/Card");
     static readonly UiRect Continue = FlowLayout.Rect("GamePlay", "StoryScreen/Card/Continue");
     static readonly UiRect Ok = FlowLayout.Rect("GamePlay", "ObjectiveScreen/Card/OkButton");
     static readonly UiRect Seconds = FlowLayout.Rect("GamePlay", "HUD/Clock/Seconds");
@@ -32,7 +34,10 @@ public sealed class RebindWindowTests : IDisposable
 
     readonly string dataDirectory = Directory.CreateTempSubdirectory("irontide-rebind-").FullName;
 
-    /// <summary>Presses a key and waits until <paramref name="region"/> shows its effect, however slowly the game runs.</summary>
+    /// <summary>
+    /// Presses a key and waits until <paramref name="region"/> shows its effect, however slowly the game runs, so
+    /// two presses never fall in one frame. The region holds only what the key changes (the focus ring moving).
+    /// </summary>
     static PngImage Key(GameWindowDriver game, string key, UiRect region)
     {
         var before = game.Shot();
@@ -74,7 +79,7 @@ public sealed class RebindWindowTests : IDisposable
         {
             game.WaitFor("the main menu", s => Shows(s, Play));
             game.MoveTo(new Vector2(4f, 4f)); // the pointer off every button, so nothing shows hovered
-            for (int i = 0; i < 3; i++) Key(game, "Down", new UiRect(0f, 0f, 1280f, 720f));
+            for (int i = 0; i < 3; i++) Key(game, "Down", MenuButtons);
             Key(game, "Return", SettingsCard);
             var before = OpenControls(game);
             var listening = Key(game, "Return", FireCell);
@@ -118,7 +123,7 @@ public sealed class RebindWindowTests : IDisposable
 
         Key(again, "Escape", Paused);
         again.WaitFor("the pause screen", s => Shows(s, Paused));
-        for (int i = 0; i < 3; i++) Key(again, "Down", new UiRect(0f, 0f, 1280f, 720f)); // resume, restart, guns, settings
+        for (int i = 0; i < 3; i++) Key(again, "Down", PauseCard); // resume, restart, guns, settings
         Key(again, "Return", SettingsCard);
         var shown = OpenControls(again);
         GameWindowDriver.Require(shown.FractionChanged(rebound, FireCell, 40) < 0.005f, "the next start should show fire on L", shown);

@@ -199,6 +199,30 @@ public class UiInputTests
         Assert.Equal(new[] { "resume", "hud" }, sc.Clicks);
     }
 
+    [Theory]
+    [InlineData(UiPresence.Normal, true, true)]
+    [InlineData(UiPresence.Passive, true, false)]
+    [InlineData(UiPresence.Hidden, false, false)]
+    public void Presence_DecidesDrawingAndThePointer_TheShortcutClicksInEvery(UiPresence presence, bool shown, bool pointed)
+    {
+        UiButton mode = null!, under = null!;
+        var sc = Build((s, sc) =>
+        {
+            under = sc.Button(s, "under", new(200, 200));
+            mode = sc.Button(s, "mode", new(100, 100));
+            mode.Shortcut = "ModeToggle";
+            mode.Presence = presence;
+        });
+        var game = sc.Game;
+        Assert.Equal(shown, mode.IsShown);
+        Assert.Equal(pointed, mode.IsReachable);
+        Assert.Same(pointed ? mode : under, sc.Ui.HitTest(Centre)); // not pointed at: the press goes to what lies under it
+        Tap(game, Centre);
+        game.Input.Tap("ModeToggle");
+        game.Step();
+        Assert.Equal(pointed ? new[] { "mode", "mode" } : new[] { "under", "mode" }, sc.Clicks);
+    }
+
     sealed class Partnered : Component
     {
         public List<string>? Partner;
@@ -321,6 +345,22 @@ public class UiInputTests
         Assert.Equal(5f, input.GetAxis("Vertical3"), 4);
         game.Step();
         Assert.Equal(0f, input.GetAxis("Horizontal3"));
+    }
+
+    [Fact]
+    public void TouchPad_IsClearHoveredHeldAndDisabled()
+    {
+        UiTouchPad pad = null!;
+        var sc = Build((s, _) => s.Create("pad").Add(pad = new UiTouchPad { Anchor = UiAlignment.Stretch }));
+        var game = sc.Game;
+        game.Input.MovePointer(new Vector2(640, 360));
+        game.Step();
+        Assert.Equal((UiSelectionState.Hover, 0), (pad.State, (int)pad.DrawColor.A));
+        game.Input.PointerDown(new Vector2(640, 360));
+        game.Step();
+        Assert.Equal((UiSelectionState.Pressed, 0), (pad.State, (int)pad.DrawColor.A));
+        pad.Interactable = false;
+        Assert.Equal((UiSelectionState.Disabled, 0), (pad.State, (int)pad.DrawColor.A));
     }
 
     [Fact]

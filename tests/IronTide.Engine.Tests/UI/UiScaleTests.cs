@@ -54,15 +54,15 @@ public class UiScaleTests
     }
 
     /// <summary>
-    /// Above 100% a piece grows only as far as it stays inside the window and clear of the pieces it was clear of:
-    /// the HUD's corners share one scale, a screen that fits alone has its own.
+    /// Above 100% a piece grows only as far as it stays inside the window (keeping 16 from its edges when it had that
+    /// much) and clear of the pieces it was clear of: the HUD's corners share one scale, a screen that fits alone has its own.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720, 150, 1.0667f, 1.2f)]
-    [InlineData(1280, 720, 125, 1.0667f, 1.2f)]
-    [InlineData(800, 450, 150, 1.0667f, 1.2f)]
-    [InlineData(1920, 720, 150, 1.5f, 1.2f)]
-    [InlineData(1280, 960, 150, 1.0667f, 1.28f)]
+    [InlineData(1280, 720, 150, 1.0667f, 1.1467f)]
+    [InlineData(1280, 720, 125, 1.0667f, 1.1467f)]
+    [InlineData(800, 450, 150, 1.0667f, 1.1467f)]
+    [InlineData(1920, 720, 150, 1.5f, 1.1467f)]
+    [InlineData(1280, 960, 150, 1.0667f, 1.248f)]
     public void AboveFullSize_PiecesGrowAsFarAsTheWindowHasRoom(int width, int height, int percent, float hudScale, float bigCardScale)
     {
         UiImage left = null!, right = null!, stick = null!, bigCard = null!, smallCard = null!, horizon = null!;
@@ -100,13 +100,15 @@ public class UiScaleTests
         Assert.True(Inside(stick.Rect, visible));
         Assert.Equal(MathF.Min(bigCardScale, user), bigCard.Scale, 0.002f);
         Assert.True(Inside(bigCard.Rect, visible));
+        var big = bigCard.Rect;
+        Assert.Equal(UiFit.Margin, MathF.Min(big.Left - visible.Left, big.Top - visible.Top), 0.5f);
         // The small card has room for the whole scale; the band across the window does not hold it back.
         Assert.Equal(user, smallCard.Scale);
         Assert.Equal(visible.Width, horizon.Rect.Width);
     }
 
     [Fact]
-    public void ThePieceThatWouldCrowdTheOthers_IsFoundAmongEveryTopLevelElement_AndTheFitFollowsTheWindow()
+    public void ThePieceThatWouldCrowdTheOthers_IsFoundAmongTheShownTopLevelElements_AndTheFitFollowsTheWindow()
     {
         UiImage pause = null!, mode = null!;
         var game = new HeadlessGame(s =>
@@ -121,9 +123,37 @@ public class UiScaleTests
         Assert.Equal(720f / 640f, pause.Scale, 0.002f);
         Assert.False(Overlap(pause.Rect, mode.Rect));
 
+        // Hidden, the piece crowds nothing; shown again, it does.
+        mode.SceneObject.SetActive(false);
+        game.Step();
+        Assert.Equal(1.5f, pause.Scale);
+        mode.SceneObject.SetActive(true);
+        game.Step();
+        Assert.Equal(720f / 640f, pause.Scale, 0.002f);
+        mode.Presence = UiPresence.Hidden;
+        Assert.Equal(1.5f, pause.Scale);
+        mode.Presence = UiPresence.Passive;
+        Assert.Equal(720f / 640f, pause.Scale, 0.002f);
+
         game.Host.Screen = new ScreenInfo(1280, 1280);
         Assert.Equal(1.5f, pause.Scale);
         SetScale(game, 75);
         Assert.Equal(0.75f, mode.Scale);
+    }
+
+    [Fact]
+    public void APieceLyingOnAnotherAtFullSize_StaysWithinIt_ThoughTheyHangFromDifferentAnchors()
+    {
+        UiImage panel = null!, title = null!;
+        var game = new HeadlessGame(s =>
+        {
+            panel = s.Create("panel").Add(new UiImage { Anchor = UiAlignment.Left, Position = new(40, 0), Size = new(640, 600) });
+            title = s.Create("title").Add(new UiImage { Position = new(-280, -200), Size = new(500, 60) });
+        });
+        SetScale(game, 150);
+        // The panel grows from the window's left edge, the title round the window's centre; the title had 70 of
+        // room on the left and keeps 16 of it: 640 - 530 s >= 40 s + 16.
+        Assert.Equal(624f / 570f, title.Scale, 0.002f);
+        Assert.Equal(16f, title.Rect.Left - panel.Rect.Left, 0.5f);
     }
 }
