@@ -4,7 +4,8 @@ namespace IronTide.Engine.UI;
 /// Finds the largest UI scale, up to the player's, at which a set of top-level elements still fits the
 /// window: each piece (a top-level element, or the children of one that spans the window, and so on down)
 /// keeps the margin from the window's edges it had at 100% (up to <see cref="Margin"/>), or at least stays
-/// inside, and no two pieces that are apart at 100% overlap. A band across the whole window's width or
+/// inside, no two pieces that are apart at 100% overlap, and a piece that lies on another at 100% (a title
+/// on a panel of another group) stays within it, keeping its room from the other's edges up to the same margin. A band across the whole window's width or
 /// height (a backdrop's horizon) lies behind the rest and may grow past the edges.
 /// </summary>
 public sealed class UiFit
@@ -106,14 +107,33 @@ public sealed class UiFit
             float room = MathF.Min(Margin, Room(one, visible));
             if (room >= 0f && Room(at[i], visible) < room - Slack) return false;
             for (int j = i + 1; j < at.Count; j++)
-                if (!IsBand(atOne[j], visible) && !Overlap(one, atOne[j]) && Overlap(at[i], at[j])) return false;
+            {
+                var other = atOne[j];
+                if (IsBand(other, visible)) continue;
+                if (!Overlap(one, other))
+                {
+                    if (Overlap(at[i], at[j])) return false;
+                }
+                else if (!KeepsRoom(other, one, at[j], at[i]) || !KeepsRoom(one, other, at[i], at[j])) return false;
+            }
         }
         return true;
     }
 
-    /// <summary>The least distance from the rectangle to an edge of the window; negative when it reaches past one.</summary>
-    static float Room(UiRect r, UiRect visible) =>
-        MathF.Min(MathF.Min(r.Left - visible.Left, visible.Right - r.Right), MathF.Min(r.Top - visible.Top, visible.Bottom - r.Bottom));
+    /// <summary>The least distance from the rectangle to an edge of <paramref name="within"/>; negative when it reaches past one.</summary>
+    static float Room(UiRect r, UiRect within) =>
+        MathF.Min(MathF.Min(r.Left - within.Left, within.Right - r.Right), MathF.Min(r.Top - within.Top, within.Bottom - r.Bottom));
+
+    /// <summary>
+    /// Whether a piece with an area that lay within another at 100% (<paramref name="innerAtOne"/> in
+    /// <paramref name="outerAtOne"/>) still does, keeping the room it had from the other's edges, up to <see cref="Margin"/>.
+    /// </summary>
+    static bool KeepsRoom(UiRect outerAtOne, UiRect innerAtOne, UiRect outer, UiRect inner)
+    {
+        if (innerAtOne.Width <= Slack || innerAtOne.Height <= Slack) return true;
+        float room = Room(innerAtOne, outerAtOne);
+        return room < 0f || Room(inner, outer) >= MathF.Min(Margin, room) - Slack;
+    }
 
     static bool IsBand(UiRect r, UiRect visible) => SpansWidth(r, visible) || SpansHeight(r, visible);
 

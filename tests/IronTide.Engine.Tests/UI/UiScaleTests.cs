@@ -140,4 +140,20 @@ public class UiScaleTests
         SetScale(game, 75);
         Assert.Equal(0.75f, mode.Scale);
     }
+
+    [Fact]
+    public void APieceLyingOnAnotherAtFullSize_StaysWithinIt_ThoughTheyHangFromDifferentAnchors()
+    {
+        UiImage panel = null!, title = null!;
+        var game = new HeadlessGame(s =>
+        {
+            panel = s.Create("panel").Add(new UiImage { Anchor = UiAlignment.Left, Position = new(40, 0), Size = new(640, 600) });
+            title = s.Create("title").Add(new UiImage { Position = new(-280, -200), Size = new(500, 60) });
+        });
+        SetScale(game, 150);
+        // The panel grows from the window's left edge, the title round the window's centre; the title had 70 of
+        // room on the left and keeps 16 of it: 640 - 530 s >= 40 s + 16.
+        Assert.Equal(624f / 570f, title.Scale, 0.002f);
+        Assert.Equal(16f, title.Rect.Left - panel.Rect.Left, 0.5f);
+    }
 }
