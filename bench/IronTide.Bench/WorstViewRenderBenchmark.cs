@@ -124,7 +124,7 @@ public sealed class WorstViewRenderBenchmark : IBenchmark
     }
 
     /// <summary>Turns the shooting camera about <paramref name="degrees"/> to the right through the look axis.</summary>
-    static void Turn(GameHost host, ScriptedInput input, PlayerController controller, float degrees)
+    internal static void Turn(GameHost host, ScriptedInput input, PlayerController controller, float degrees)
     {
         float turned = 0f, last = Yaw(controller.mainCam.Forward);
         for (int i = 0; i < 300 && degrees - turned > 1f; i++)

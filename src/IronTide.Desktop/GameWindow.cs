@@ -74,6 +74,26 @@ public sealed class GameWindow : IDisposable
     public int Run(GameHost host, int? frames, string? screenshotPath, AutoplayBot? autoplay = null,
         InputPlayback? replay = null)
     {
+        host.SceneLoaded += CollectLastScene;
+        try
+        {
+            return Loop(host, frames, screenshotPath, autoplay, replay);
+        }
+        finally
+        {
+            host.SceneLoaded -= CollectLastScene;
+        }
+    }
+
+    /// <summary>
+    /// A full, compacting collection once a scene has replaced another: the last scene's objects are
+    /// garbage now, and collecting them at the load (a frame that stalls anyway) keeps memory level
+    /// across restarts instead of letting it swing with when the next full collection falls.
+    /// </summary>
+    static void CollectLastScene(Scene scene) => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+
+    int Loop(GameHost host, int? frames, string? screenshotPath, AutoplayBot? autoplay, InputPlayback? replay)
+    {
         int exitCode = 0;
         long frame = 0;
         while (true)

@@ -176,7 +176,10 @@ public sealed class OnScreenControls : Component
         }
     }
 
-    /// <summary>What the control is on: its actions' controls joined, or its own keys where no table names them; null when on nothing.</summary>
+    /// <summary>
+    /// What the control is on: its actions' controls joined ("-" when a rebinding left them on nothing, as the
+    /// controls screen says, so the control stays on screen), or its own keys where no table names them.
+    /// </summary>
     static string? Label(OnScreenControl c, IRebinding? rebinding, BindingDevice device)
     {
         if (rebinding != null && c.Actions.Length > 0)
@@ -188,7 +191,7 @@ public sealed class OnScreenControls : Component
                 if (joined == null) joined = hint;
                 else if (Array.IndexOf(joined.Split(" / "), hint) < 0) joined += " / " + hint;
             }
-            return joined;
+            return joined ?? "-";
         }
         var keys = device == BindingDevice.Gamepad && c.GamepadKeys.Length > 0 ? c.GamepadKeys : c.KeyboardKeys;
         return keys.Length > 0 ? keys : null;

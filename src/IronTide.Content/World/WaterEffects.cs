@@ -34,11 +34,12 @@ public static class WaterEffects
         shoreZ = CityGrid.ShoreZ,
     });
 
-    /// <summary>Gives a shark the wake it sheds while swimming and sinks its drawn body to the fin.</summary>
+    /// <summary>Gives a shark the wake it sheds while swimming, its drawn body sunk to the fin and a splash where it breaks the surface.</summary>
     public static void AddSwimming(SceneObject shark, MeshRenderer model)
     {
         AddWake(shark);
         shark.Add(new SwimSink { model = model, waterLevel = CityGrid.SeaLevel });
+        shark.Add(new SurfaceSplash { spray = shark.Add(Spray()), ring = shark.Add(FoamRing()), waterLevel = CityGrid.SeaLevel });
     }
 
     /// <summary>The V of foam beside a swimming shark's snout and the churned line behind its tail.</summary>
@@ -70,7 +71,7 @@ public static class WaterEffects
         MaxParticles = 16,
     });
 
-    /// <summary>Droplets thrown up and out from a foot coming down in the water; burst from the robot, aimed up.</summary>
+    /// <summary>Droplets thrown up and out where something comes down in the water or breaks out of it; burst from its object, aimed up.</summary>
     public static ParticleEmitter Spray() => ForShow(new ParticleEmitter
     {
         PlayOnEnable = false,

@@ -10,9 +10,10 @@ using Raylib_cs;
 namespace IronTide.Desktop.UI;
 
 /// <summary>
-/// Draws the scene's minimap in the top-right corner: the map's shapes (kept in a texture by
-/// <see cref="MinimapBackdrop"/>) around the followed object (north up, or turned with its
-/// heading), the markers, and the followed object as an arrow.
+/// Draws the scene's minimap in the top-right corner: the map's shapes in view around the followed
+/// object (north up, or turned with its heading), the markers, and the followed object as an arrow.
+/// The shapes are plain rectangles drawn each frame, only those reaching into view: on the software
+/// renderer a flat rectangle costs a fraction of the same pixels sampled from a texture.
 /// </summary>
 public static class MinimapPainter
 {
@@ -27,37 +28,46 @@ public static class MinimapPainter
     }
 
     static readonly Rgba FrameColor = new(16, 20, 28, 220);
+    const float FrameWidth = 4f, FrameRadius = 8f;
     static readonly Rgba ArrowEdge = new(10, 14, 20, 230);
 
     /// <summary>Length of the followed object's arrow, in reference units.</summary>
     const float ArrowSize = 13f;
 
-    public static void Draw(Scene scene, UiCanvas canvas, ScreenInfo screen, MinimapBackdrop backdrop)
+    public static void Draw(Scene scene, UiCanvas canvas, ScreenInfo screen)
     {
         if (!scene.Environment.DrawWorld || !scene.TryGetSystem<Minimap>(out var map)) return;
         if (map.Shapes.Count == 0 && map.Markers.Count == 0) return;
-        var picture = backdrop.For(map);
         float ui = scene.TryGetSystem<UiSystem>(out var widgets) ? widgets.SharedScale : 1f;
         var area = AreaOn(screen, ui);
         canvas.Begin(screen);
-        var frame = new UiRect(area.X - 4f * ui, area.Y - 4f * ui, area.Width + 8f * ui, area.Height + 8f * ui);
-        canvas.Shape(frame, UiShape.RoundedRectangle, 8f * ui, FrameColor);
+        // The frame's rim only: the map covers the rest of it.
+        canvas.Outline(area, UiShape.RoundedRectangle, (FrameRadius - FrameWidth) * ui, FrameWidth * ui, FrameColor);
         canvas.Clip(area);
+        // Turned shapes and marker arrows face either way.
+        Rlgl.DisableBackfaceCulling();
         Raylib.DrawRectangleRec(new Rectangle(area.X, area.Y, area.Width, area.Height), map.BackgroundColor.ToColor());
 
         var centre = map.Centre;
-        float scale = area.Width * 0.5f / MathF.Max(map.ViewRadius, 1f);
+        float radius = MathF.Max(map.ViewRadius, 1f);
+        float scale = area.Width * 0.5f / radius;
         float heading = map.HeadingUp && map.Followed is { IsRemoved: false } f ? f.Node.EulerAngles.Y : 0f;
-        Rlgl.DisableBackfaceCulling();
+        float turn = heading * MathF.PI / 180f;
         Rlgl.PushMatrix();
         Rlgl.Translatef(area.Center.X, area.Center.Y, 0f);
         Rlgl.Scalef(scale, -scale, 1f);
         Rlgl.Rotatef(heading, 0f, 0f, 1f);
         Rlgl.Translatef(-centre.X, -centre.Y, 0f);
-        MinimapBackdrop.DrawArea(picture, map);
+        float reach = Reach(radius, turn);
+        for (int i = 0; i < map.Shapes.Count; i++)
+        {
+            var s = map.Shapes[i];
+            if (!InReach(s, centre, reach)) continue;
+            var extent = s.Max - s.Min;
+            Raylib.DrawRectangleRec(new Rectangle(s.Min.X, s.Min.Y, extent.X, extent.Y), s.Color.ToColor());
+        }
         Rlgl.PopMatrix();
 
-        float turn = heading * MathF.PI / 180f;
         for (int i = 0; i < map.Markers.Count; i++)
         {
             var m = map.Markers[i];
@@ -76,6 +86,13 @@ public static class MinimapPainter
         Rlgl.EnableBackfaceCulling();
         canvas.End();
     }
+
+    /// <summary>How far the view's square, <paramref name="radius"/> from its centre to its sides and turned by <paramref name="turn"/> radians, reaches along each world axis.</summary>
+    public static float Reach(float radius, float turn) => radius * (MathF.Abs(MathF.Cos(turn)) + MathF.Abs(MathF.Sin(turn)));
+
+    /// <summary>Whether a shape reaches into the square of half-side <paramref name="reach"/> round <paramref name="centre"/>.</summary>
+    public static bool InReach(MinimapShape s, Vector2 centre, float reach) =>
+        s.Max.X >= centre.X - reach && s.Min.X <= centre.X + reach && s.Max.Y >= centre.Y - reach && s.Min.Y <= centre.Y + reach;
 
     /// <summary>Map point (reference units) of a world point (X, Z), with the map turned by <paramref name="turn"/> radians.</summary>
     public static Vector2 ToMap(Vector2 world, Vector2 centre, float turn, float scale, UiRect area)

@@ -9,7 +9,6 @@ namespace IronTide.Desktop.UI;
 public sealed class ScreenOverlay : IDisposable
 {
     readonly UiCanvas canvas = new();
-    readonly MinimapBackdrop minimap = new();
     readonly UiRenderer ui = new();
 
     /// <summary>A small badge under the clock saying the bot plays (the demo mode).</summary>
@@ -19,7 +18,7 @@ public sealed class ScreenOverlay : IDisposable
     {
         if (host.HasScene)
         {
-            MinimapPainter.Draw(host.CurrentScene, canvas, screen, minimap);
+            MinimapPainter.Draw(host.CurrentScene, canvas, screen);
             ui.Draw(host.CurrentScene, canvas, screen);
         }
         if (AutoplayBadge)
@@ -34,5 +33,8 @@ public sealed class ScreenOverlay : IDisposable
         }
     }
 
-    public void Dispose() => minimap.Dispose();
+    /// <summary>Holds nothing native now that the minimap draws without a texture; kept so owners may still dispose it.</summary>
+    public void Dispose()
+    {
+    }
 }

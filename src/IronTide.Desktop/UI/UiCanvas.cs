@@ -61,7 +61,10 @@ public sealed class UiCanvas : ITextMeasure
         switch (shape)
         {
             case UiShape.Circle:
-                Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, Faded(color));
+                // A round one as quads, in the batch with the rectangles and text; the ellipse call draws the same
+                // triangles round the same whole-pixel centre, but as triangles, which ends the batch's draw call.
+                if (r.Width == r.Height) Raylib.DrawCircleSector(new Vector2((int)r.Center.X, (int)r.Center.Y), r.Width * 0.5f, 0f, 360f, 36, Faded(color));
+                else Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, Faded(color));
                 break;
             case UiShape.RoundedRectangle when radius > 0f:
                 float roundness = Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
@@ -123,7 +126,12 @@ public sealed class UiCanvas : ITextMeasure
     public void Line(Vector2 from, Vector2 to, float thickness, Rgba color)
     {
         if (color.A == 0) return;
-        Raylib.DrawLineEx(from, to, thickness, Faded(color));
+        // The thick line's own quad, turned along it: the line call draws it as triangles, ending the batch's draw call.
+        var along = to - from;
+        float length = along.Length();
+        if (length <= 0f || thickness <= 0f) return;
+        Raylib.DrawRectanglePro(new Rectangle(from.X, from.Y, length, thickness), new Vector2(0f, thickness * 0.5f),
+            MathF.Atan2(along.Y, along.X) * 180f / MathF.PI, Faded(color));
     }
 
     public void Dot(Vector2 center, float radius, Rgba color)

@@ -8,7 +8,8 @@ namespace IronTide.Engine.UI;
 /// </summary>
 public class UiTouchPad : UiSelectable
 {
-    public UiTouchPad() => Color = Rendering.Rgba.Clear;
+    /// <summary>Clear in every state: hovered or held, an area spanning the screen must not cover the view.</summary>
+    public UiTouchPad() => Color = HoverColor = PressedColor = DisabledColor = Rendering.Rgba.Clear;
 
     public string HorizontalAxis { get; set; } = "Horizontal3";
 

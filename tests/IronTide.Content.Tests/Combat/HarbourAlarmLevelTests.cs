@@ -3,7 +3,6 @@ using IronTide.Content.Combat;
 using IronTide.Content.Tests.World;
 using IronTide.Content.World;
 using IronTide.Engine;
-using IronTide.Engine.Particles;
 using IronTide.Engine.Physics;
 using IronTide.Engine.Rendering;
 using IronTide.Game.Enemies;
@@ -96,11 +95,10 @@ public class HarbourAlarmLevelTests
     }
 
     [Fact]
-    public void SwimmingSharks_CutTheSurfaceWithTheirFins_AndLeaveAWakeOnTheWater_ButNoneWhileHovering()
+    public void SwimmingSharks_CutTheSurfaceWithTheirFins_AndLeaveAWakeOnTheWater_ButNoneWhileHovering_WhenTheySplash()
     {
         var loop = CityMap.Layout.SharkLoops[0];
         var level = Build(new Vector3(loop[0].X, 0f, CityGrid.ShoreZ + 2f));
-        var emitters = new List<ParticleEmitter>();
         level.City.Run(3f);
         foreach (var shark in level.Sharks.Skip(1))
         {
@@ -108,10 +106,10 @@ public class HarbourAlarmLevelTests
             // Clear of the highest wave crest, while the body's middle lies under the water.
             Assert.True(drawn + SharkModel.FinTop > CityGrid.SeaLevel + 1f, $"{shark.SceneObject.Name}: fin top at {drawn + SharkModel.FinTop}");
             Assert.True(drawn < CityGrid.SeaLevel - 0.5f, $"{shark.SceneObject.Name}: body drawn at {drawn}");
-            emitters.Clear();
-            shark.SceneObject.GetComponents(emitters);
-            Assert.All(emitters, e => Assert.True(e.ParticleCount > 0, $"{shark.SceneObject.Name}: no foam"));
-            Assert.All(emitters, e => Assert.All(e.Particles.ToArray(), p => Assert.Equal(CityGrid.SeaLevel, p.Position.Y)));
+            var wake = shark.GetComponent<SharkWake>()!.wake;
+            Assert.NotEmpty(wake);
+            Assert.All(wake, e => Assert.True(e.ParticleCount > 0, $"{shark.SceneObject.Name}: no foam"));
+            Assert.All(wake, e => Assert.All(e.Particles.ToArray(), p => Assert.Equal(CityGrid.SeaLevel, p.Position.Y)));
         }
 
         var hovering = level.Sharks[0];
@@ -121,9 +119,17 @@ public class HarbourAlarmLevelTests
             level.City.Step();
         }
         level.City.Step();
-        emitters.Clear();
-        hovering.SceneObject.GetComponents(emitters);
-        Assert.All(emitters, e => Assert.Equal(0f, e.Rate));
+        Assert.All(hovering.GetComponent<SharkWake>()!.wake, e => Assert.Equal(0f, e.Rate));
+
+        // Bobbing on its attack line it breaks the surface, out and back in, once a period (2 / 1.2 s).
+        var spray = hovering.GetComponent<SurfaceSplash>()!.spray!;
+        int thrown = 0;
+        for (int frame = 0; frame < 120 && thrown == 0; frame++)
+        {
+            level.City.Step();
+            thrown = spray.ParticleCount;
+        }
+        Assert.True(thrown > 0, "the bobbing shark never splashed");
     }
 
     [Fact]

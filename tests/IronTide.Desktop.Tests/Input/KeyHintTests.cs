@@ -56,6 +56,10 @@ public sealed class KeyHintTests
         Assert.Equal(("RT", "Y", "LS", "Start"), Shown());
         rebinding.Assign("FireBullets", ButtonSource.GamepadButton, (int)GamepadButton.RightThumb);
         Assert.Equal("RS", Shown().Fire);
+        rebinding.Assign("TurretLeft", ButtonSource.GamepadButton, (int)GamepadButton.LeftTrigger1); // the jet's LB: the jet has none now
+        Shown();
+        Assert.Equal("-", game.TextOf("KeyHints/PlaneButtonHint/Key/Text"));
+        Assert.True(game.Find("KeyHints/PlaneButtonHint").ActiveSelf); // still there for the pointer
 
         rebinding.ResetToDefaults();
         Assert.Equal(("RT", "Y", "LS", "Start"), Shown());

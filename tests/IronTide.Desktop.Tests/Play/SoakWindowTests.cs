@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using IronTide.Desktop.Tests.Window;
 using Xunit.Abstractions;
@@ -58,7 +57,7 @@ public sealed class SoakWindowTests(ITestOutputHelper output) : IDisposable
             {
                 Act(game, random);
                 actions++;
-                if (clock.Elapsed.TotalSeconds >= nextSample && ResidentMb(game.ProcessId) is { } mb)
+                if (clock.Elapsed.TotalSeconds >= nextSample && ProcessMemory.ResidentMb(game.ProcessId) is { } mb)
                 {
                     samples.Add((clock.Elapsed.TotalSeconds, mb));
                     nextSample = clock.Elapsed.TotalSeconds + 5;
@@ -112,20 +111,5 @@ public sealed class SoakWindowTests(ITestOutputHelper output) : IDisposable
             game.MoveTo(new Vector2(random.Next(0, 1280), random.Next(0, 720)));
             Thread.Sleep(100);
         }
-    }
-
-    static double? ResidentMb(int processId)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines($"/proc/{processId}/status"))
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                    return double.Parse(line["VmRSS:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0;
-        }
-        catch (IOException)
-        {
-            // The game has just ended.
-        }
-        return null;
     }
 }

@@ -348,6 +348,22 @@ public class UiInputTests
     }
 
     [Fact]
+    public void TouchPad_IsClearHoveredHeldAndDisabled()
+    {
+        UiTouchPad pad = null!;
+        var sc = Build((s, _) => s.Create("pad").Add(pad = new UiTouchPad { Anchor = UiAlignment.Stretch }));
+        var game = sc.Game;
+        game.Input.MovePointer(new Vector2(640, 360));
+        game.Step();
+        Assert.Equal((UiSelectionState.Hover, 0), (pad.State, (int)pad.DrawColor.A));
+        game.Input.PointerDown(new Vector2(640, 360));
+        game.Step();
+        Assert.Equal((UiSelectionState.Pressed, 0), (pad.State, (int)pad.DrawColor.A));
+        pad.Interactable = false;
+        Assert.Equal((UiSelectionState.Disabled, 0), (pad.State, (int)pad.DrawColor.A));
+    }
+
+    [Fact]
     public void Slider_DragSetsValueAcrossItsRange_ClampedAtTheEnds()
     {
         UiSlider slider = null!;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using IronTide.Engine.Hosting;
+using IronTide.Engine.Particles;
 using IronTide.Game.Enemies;
 
 namespace IronTide.Game.Tests.Enemies;
@@ -28,5 +30,32 @@ public class SharkSurfaceTests
     {
         var sink = new SwimSink { waterLevel = -0.6f };
         Assert.Equal(drop, sink.SinkAt(height), 4);
+    }
+
+    [Theory]
+    [InlineData("swimming along the surface, a hair above and below", new[] { -0.6f, -0.58f, -0.62f, -0.6f }, 0)]
+    [InlineData("leaping out on its attack line", new[] { -0.6f, 0.5f, 2.5f, 3.9f }, 1)]
+    [InlineData("out and back in", new[] { -0.6f, 3.9f, 1f, -1.1f }, 2)]
+    [InlineData("bobbing high, never near the water", new[] { 1f, 3.9f, 1f, 3.9f }, 0)]
+    public void TheSurface_Splashes_EachTimeTheNodeBreaksIt(string name, float[] heights, int splashes)
+    {
+        SurfaceSplash splash = null!;
+        var game = new HeadlessGame(s =>
+        {
+            var shark = s.Create("Shark", new Vector3(0f, heights[0], 0f));
+            splash = shark.Add(new SurfaceSplash
+            {
+                spray = shark.Add(new ParticleEmitter { PlayOnEnable = false, Rate = 0f, Lifetime = 10f, MaxParticles = 200, Cosmetic = true }),
+                waterLevel = -0.6f,
+                droplets = 10,
+            });
+        });
+        game.Step();
+        foreach (float h in heights)
+        {
+            splash.Node.Position = new Vector3(0f, h, 0f);
+            game.Step();
+        }
+        Assert.True(splashes * 10 == splash.spray!.ParticleCount, $"{name}: {splash.spray.ParticleCount} droplets");
     }
 }
