@@ -17,7 +17,8 @@ namespace IronTide.Bench;
 /// view, in a 1280x720 window. The bot plays each level; every second of play its view is drawn once,
 /// and whenever it shows more triangles than any view of the level before (as `BusiestViewRender`
 /// chooses), the simulation is held and the world drawn again and again, alternating frame by frame
-/// with the looks on and off (each first in turn), so the machine's changing load falls on both alike.
+/// with the looks on, off, and the water effects alone (each first in turn), so the machine's changing
+/// load falls on all alike.
 /// Each frame is timed until the GPU has finished it. The level's busiest view is the last one held;
 /// its cost is the mean of the paired differences. The HUD, the same either way, is left out.
 /// Pass level numbers after the name to run only those.
@@ -40,16 +41,17 @@ public sealed class LooksCostBenchmark : IBenchmark
         using var window = BenchWindow.Open(output);
         if (window == null) return;
         output.WriteLine($"load average {LoadAverage.Read()}; per level the busiest view: the world's frame with and without the looks, " +
-                         "their paired difference (mean, standard error, mean of the middle three quarters), and the shadows' placing alone");
+                         "their paired difference (mean, standard error, mean of the middle three quarters) and the shadows' share, and the shadows' placing alone");
         double worst = double.NegativeInfinity;
         foreach (int level in BusiestViewRenderBenchmark.Levels())
         {
             if (Play(output, window, level) is not { } v) continue;
             output.WriteLine($"level {level,2} at {v.Time,5:0.0} s: {v.On,5:0.0} ms with, {v.Off,5:0.0} without: {v.Cost,5:0.00} ms " +
-                             $"+- {v.Error:0.00} (middle {v.Middle:0.00}); {v.Shadows} shadows placed in {v.PlaceMicroseconds:0} us; {v.Stats}");
+                             $"+- {v.Error:0.00} (middle {v.Middle:0.00}), the shadows {v.ShadowsAlone:0.00} of it; {v.Shadows} shadows placed in " +
+                             $"{v.PlaceMicroseconds:0} us; {v.Stats}");
             worst = Math.Max(worst, v.Cost);
         }
-        SetLooks(window, true);
+        window.Renderer.GroundShadows = window.Renderer.WaterEffects = true;
         output.WriteLine($"the looks in the busiest views: at most {worst:0.00} ms a frame (goal <= {GoalMs:0.0} ms) {BenchVerdict.Of(worst <= GoalMs)}");
         output.WriteLine($"load average {LoadAverage.Read()}");
     }
@@ -75,7 +77,7 @@ public sealed class LooksCostBenchmark : IBenchmark
         {
             game.Step();
             if (frame % ProbeFrames != 0) continue;
-            Draw(host, window, looks: true);
+            Draw(host, window, shadows: true, water: true);
             int triangles = window.Renderer.LastFrame.Triangles;
             if (triangles <= most * Busier) continue;
             most = triangles;
@@ -84,24 +86,27 @@ public sealed class LooksCostBenchmark : IBenchmark
         return busiest;
     }
 
-    /// <summary>Draws the held view alternately with and without the looks.</summary>
+    /// <summary>Draws the held view with the looks, without them, and with the water effects alone, in turn.</summary>
     static View Hold(GameHost host, GameWindow window)
     {
         var differences = new double[Rounds];
-        double on = 0, off = 0;
+        double on = 0, off = 0, water = 0;
+        var frame = new double[3];
         for (int round = -WarmupRounds; round < Rounds; round++)
         {
-            // On first in even rounds, off first in odd ones, so neither gains from what the other left behind.
-            bool onFirst = round % 2 == 0;
-            double first = Draw(host, window, looks: onFirst);
-            double second = Draw(host, window, looks: !onFirst);
+            // Each variant leads in turn, so none gains from what another left behind.
+            for (int k = 0; k < 3; k++)
+            {
+                int variant = (round + 3 * WarmupRounds + k) % 3;
+                frame[variant] = Draw(host, window, shadows: variant == 0, water: variant != 1);
+            }
             if (round < 0) continue;
-            double a = onFirst ? first : second, b = onFirst ? second : first;
-            on += a;
-            off += b;
-            differences[round] = a - b;
+            on += frame[0];
+            off += frame[1];
+            water += frame[2];
+            differences[round] = frame[0] - frame[1];
         }
-        Draw(host, window, looks: true);
+        Draw(host, window, shadows: true, water: true);
         int shadows = window.Renderer.LastShadows;
         string stats = window.Renderer.LastFrame.ToString();
         double mean = (on - off) / Rounds, spread = 0;
@@ -111,13 +116,14 @@ public sealed class LooksCostBenchmark : IBenchmark
         int trim = Rounds / 8;
         for (int i = trim; i < Rounds - trim; i++) middle += differences[i];
         middle /= Rounds - 2 * trim;
-        return new View(host.Clock.TimeSinceSceneLoad, on / Rounds, off / Rounds, mean, Math.Sqrt(spread / (Rounds - 1) / Rounds), middle, shadows,
-            PlaceMicroseconds(host.CurrentScene), stats);
+        return new View(host.Clock.TimeSinceSceneLoad, on / Rounds, off / Rounds, mean, Math.Sqrt(spread / (Rounds - 1) / Rounds), middle,
+            (on - water) / Rounds, shadows, PlaceMicroseconds(host.CurrentScene), stats);
     }
 
-    static double Draw(GameHost host, GameWindow window, bool looks)
+    static double Draw(GameHost host, GameWindow window, bool shadows, bool water)
     {
-        SetLooks(window, looks);
+        window.Renderer.GroundShadows = shadows;
+        window.Renderer.WaterEffects = water;
         Raylib.BeginDrawing();
         long start = Stopwatch.GetTimestamp();
         window.DrawWorld(host.CurrentScene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -126,12 +132,6 @@ public sealed class LooksCostBenchmark : IBenchmark
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.EndDrawing();
         return ms;
-    }
-
-    static void SetLooks(GameWindow window, bool on)
-    {
-        window.Renderer.GroundShadows = on;
-        window.Renderer.WaterEffects = on;
     }
 
     /// <summary>
@@ -165,6 +165,6 @@ public sealed class LooksCostBenchmark : IBenchmark
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000.0 / Repeats;
     }
 
-    readonly record struct View(float Time, double On, double Off, double Cost, double Error, double Middle, int Shadows,
+    readonly record struct View(float Time, double On, double Off, double Cost, double Error, double Middle, double ShadowsAlone, int Shadows,
         double PlaceMicroseconds, string Stats);
 }

@@ -7,7 +7,7 @@ namespace IronTide.Desktop.Rendering;
 
 /// <summary>
 /// Lays each <see cref="GroundShadow"/> on the drawn surface straight below its object as a soft
-/// dark round sprite, flat on the face it lands on, in one instanced draw after the opaque world:
+/// dark round patch, flat on the face it lands on, in one instanced draw after the opaque world:
 /// depth tested, not written, blended over what lies under it, and never culled by its facing.
 /// </summary>
 public sealed class GroundShadowRenderer : IDisposable
@@ -33,7 +33,7 @@ public sealed class GroundShadowRenderer : IDisposable
     readonly InstanceBatch batch;
     readonly LitShader shader = ShadowSprite.CreateShader();
 
-    public GroundShadowRenderer() => batch = new InstanceBatch(MeshUpload.Upload(SoftSprite.Quad()));
+    public GroundShadowRenderer() => batch = new InstanceBatch(MeshUpload.Upload(ShadowSprite.Disc()));
 
     public ShadowSurfaces Surfaces { get; } = new();
 
