@@ -32,7 +32,7 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
     {
         using var window = BenchWindow.Open(output);
         if (window == null) return;
-        using var overlay = new ScreenOverlay();
+        var overlay = new ScreenOverlay();
         output.WriteLine($"load average {LoadAverage.Read()}; per level: the busiest view's time in play, ms per frame with the HUD " +
                          "(detail on, off), the world alone (on, off) and the on/off ratio of the world alone");
         var levels = Levels();

@@ -36,7 +36,7 @@ public sealed class GamePlayRenderBenchmark : IBenchmark
             output.WriteLine($"skipped: {problem}");
             return;
         }
-        using var overlay = new ScreenOverlay();
+        var overlay = new ScreenOverlay();
         var sampler = new FrameSampler(() => Frame(host, window, overlay, pilot));
 
         double worst = 0;

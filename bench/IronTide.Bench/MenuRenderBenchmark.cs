@@ -37,7 +37,7 @@ public sealed class MenuRenderBenchmark : IBenchmark
         var host = game.Host;
         host.Screen = new ScreenInfo(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         host.LoadNow(MainMenuScene.Name);
-        using var overlay = new ScreenOverlay();
+        var overlay = new ScreenOverlay();
         var sampler = new FrameSampler(() => Frame(host, window, overlay));
 
         double worst = Measure(output, sampler, window, "main menu, flying over the city");

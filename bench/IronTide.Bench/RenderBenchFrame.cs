@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace IronTide.Bench;
 
 /// <summary>One frame of the render benchmark: the engine tick, then the draw; sums the milliseconds of each part.</summary>
-public sealed class RenderBenchFrame : IDisposable
+public sealed class RenderBenchFrame
 {
     readonly GameHost host;
     readonly SceneRenderer renderer;
@@ -26,8 +26,6 @@ public sealed class RenderBenchFrame : IDisposable
     public double SubmitMs { get; private set; }
 
     public void Clear() => TickMs = SubmitMs = 0;
-
-    public void Dispose() => overlay.Dispose();
 
     public void Run()
     {

@@ -42,7 +42,7 @@ public sealed class RenderBenchmark : IBenchmark
         var host = new HeadlessGame(scenes, silentAudio: true).Host;
         host.LoadNow(scene);
         renderer.MinInstances = minInstances;
-        using var frame = new RenderBenchFrame(host, renderer);
+        var frame = new RenderBenchFrame(host, renderer);
         var sampler = new FrameSampler(frame.Run);
         sampler.Run(WarmUpFrames);
         frame.Clear();

@@ -45,7 +45,7 @@ public sealed class WaterEffectsBenchmark : IBenchmark
             output.WriteLine($"skipped: {problem}");
             return;
         }
-        using var overlay = new ScreenOverlay();
+        var overlay = new ScreenOverlay();
         var controller = host.CurrentScene.Find<PlayerController>()!;
         controller.Node.Position = Wading;
         game.Input.SetAxis("Vertical", 1f);

@@ -48,7 +48,7 @@ public sealed class WindowFrameBenchmark : IBenchmark
             using var settings = new WindowSettings(services.PlayerSettings, window, (audio as RaylibAudioBackend)?.Mixer, keepWindow: true, keepScale: true);
             using var input = new DesktopInputSource(host, InputBindings.Default(), new MouseButtons(null));
             host.Input.Sources.Add(input);
-            using var overlay = new ScreenOverlay();
+            var overlay = new ScreenOverlay();
             var view = new Stretch(host, window, settings, overlay, pilot, output);
             pilot.Phase = HarbourAlarmBenchPhase.Walking;
             view.Measure("the first minute, walking along the quay", HarbourAlarmBenchmark.FirstMinuteFrames);

@@ -43,7 +43,7 @@ public sealed class WorstViewRenderBenchmark : IBenchmark
             output.WriteLine($"skipped: {problem}");
             return;
         }
-        using var overlay = new ScreenOverlay();
+        var overlay = new ScreenOverlay();
         var controller = host.CurrentScene.Find<PlayerController>()!;
         pilot.ToggleMode();
         Settle(host);

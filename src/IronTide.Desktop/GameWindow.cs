@@ -161,7 +161,6 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         renderer.Dispose();
-        overlay.Dispose();
         foreach (var target in scaledTargets.Values) target.Dispose();
         Raylib.CloseWindow();
     }

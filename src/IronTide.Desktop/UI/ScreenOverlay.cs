@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace IronTide.Desktop.UI;
 
 /// <summary>Everything drawn over the 3D view: minimap, the scene's UI and the advert card (whose close button the input source watches).</summary>
-public sealed class ScreenOverlay : IDisposable
+public sealed class ScreenOverlay
 {
     readonly UiCanvas canvas = new();
     readonly UiRenderer ui = new();
@@ -31,10 +31,5 @@ public sealed class ScreenOverlay : IDisposable
             var pointer = screen.PixelToReference(Raylib.GetMousePosition());
             AdvertCardPainter.Draw(card, card.Closable && AdvertCardPainter.CloseButton.Contains(pointer), canvas, screen);
         }
-    }
-
-    /// <summary>Holds nothing native now that the minimap draws without a texture; kept so owners may still dispose it.</summary>
-    public void Dispose()
-    {
     }
 }

@@ -13,7 +13,6 @@ public sealed class Minimap : SceneSystem
 
     readonly List<MinimapShape> shapes = new();
     readonly List<MinimapMarker> markers = new();
-    Vector2 areaMin = new(-240f, -240f), areaMax = new(240f, 240f);
 
     /// <summary>World units from the centre of the minimap to its edge.</summary>
     public float ViewRadius = 110f;
@@ -30,20 +29,9 @@ public sealed class Minimap : SceneSystem
     public SceneObject? Followed { get; set; }
 
     /// <summary>World area the shapes cover (X in .X, Z in .Y).</summary>
-    public Vector2 AreaMin
-    {
-        get => areaMin;
-        set { areaMin = value; ShapesVersion++; }
-    }
+    public Vector2 AreaMin { get; set; } = new(-240f, -240f);
 
-    public Vector2 AreaMax
-    {
-        get => areaMax;
-        set { areaMax = value; ShapesVersion++; }
-    }
-
-    /// <summary>Changes whenever the shapes or their area change, so a front end can keep a picture of them.</summary>
-    public int ShapesVersion { get; private set; }
+    public Vector2 AreaMax { get; set; } = new(240f, 240f);
 
     /// <summary>Background shapes in drawing order (later ones on top).</summary>
     public IReadOnlyList<MinimapShape> Shapes => shapes;
@@ -51,21 +39,13 @@ public sealed class Minimap : SceneSystem
     /// <summary>Enabled markers, shown and hidden; draw those whose <see cref="MinimapMarker.IsShown"/> is true.</summary>
     public IReadOnlyList<MinimapMarker> Markers => markers;
 
-    public void AddShape(MinimapShape shape)
-    {
-        shapes.Add(shape);
-        ShapesVersion++;
-    }
+    public void AddShape(MinimapShape shape) => shapes.Add(shape);
 
     public void AddShape(float minX, float minZ, float maxX, float maxZ, Rgba color) =>
         AddShape(new MinimapShape(new Vector2(MathF.Min(minX, maxX), MathF.Min(minZ, maxZ)),
             new Vector2(MathF.Max(minX, maxX), MathF.Max(minZ, maxZ)), color));
 
-    public void ClearShapes()
-    {
-        shapes.Clear();
-        ShapesVersion++;
-    }
+    public void ClearShapes() => shapes.Clear();
 
     /// <summary>World position (X, Z) at the centre of the map now.</summary>
     public Vector2 Centre
