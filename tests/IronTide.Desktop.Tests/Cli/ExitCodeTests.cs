@@ -171,8 +171,23 @@ public class ExitCodeTests
     [InlineData(":97", "cannot open the X display \":97\"")]
     public void NoDisplay_ExitsOne_WithOneClearLine(string? display, string message)
     {
-        var r = GameProcess.Run(["--scene", "Sandbox", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = display });
+        AssertNoDisplay(WindowedOn(display), message);
+    }
 
+    /// <summary>The window library crashes the process when it cannot make an OpenGL context; the game must see it coming.</summary>
+    [WindowFact("Xvfb")]
+    public void DisplayWithoutOpenGl_ExitsOne_WithOneClearLine()
+    {
+        using var server = PrivateXServer.Start("-extension", "GLX");
+
+        AssertNoDisplay(WindowedOn(server.Display), $"the X display \"{server.Display}\" has no OpenGL support");
+    }
+
+    static GameResult WindowedOn(string? display) =>
+        GameProcess.Run(["--scene", "Sandbox", "--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+    static void AssertNoDisplay(GameResult r, string message)
+    {
         Assert.True(r.ExitCode == 1, r.ToString());
         var lines = r.StandardError.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
