@@ -1,5 +1,6 @@
 using System.Numerics;
 using IronTide.Engine;
+using IronTide.Engine.Physics;
 using IronTide.Engine.Traffic;
 
 namespace IronTide.Game.Vehicles;
@@ -22,6 +23,15 @@ public static class TrafficKnockout
         var car = obj.GetComponentInParent<TrafficCar>();
         if (car == null) return false;
         car.Node.Position = OutOfPlay;
+        // Every car put out of play lands on this one spot: held still there, they never pile
+        // into one another (a heap of overlapping bodies tumbles differently from run to run).
+        var body = car.GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.IsKinematic = true;
+        }
         return true;
     }
 }

@@ -150,7 +150,7 @@ public class ReceiversTests
     }
 
     [Fact]
-    public void Blast_KnocksATrafficCarOut0_6sLater_AndOnlyPushesOtherTags()
+    public void Blast_KnocksATrafficCarOut0_6sLater_HeldStillThere_AndOnlyPushesOtherTags()
     {
         SceneObject car = null!, soldier = null!;
         var rig = Build(s =>
@@ -172,5 +172,8 @@ public class ReceiversTests
         Assert.False(effect.IsRemoved);
         rig.Game.Run(0.42f);
         Assert.True(effect.IsRemoved, "the blast effect goes after 1 s");
+        // The blast left the body loose; out of play it is held still, not left falling.
+        Assert.Equal(TrafficKnockout.OutOfPlay, car.Position);
+        Assert.Equal(Vector3.Zero, car.GetComponent<RigidBody>()!.Velocity);
     }
 }
