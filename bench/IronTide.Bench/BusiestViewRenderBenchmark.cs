@@ -87,7 +87,7 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
     }
 
     /// <summary>A fresh game of <paramref name="level"/> with the bot playing it, past the briefing.</summary>
-    static (HeadlessGame Game, AutoplayBot Bot)? Start(TextWriter output, int level)
+    internal static (HeadlessGame Game, AutoplayBot Bot)? Start(TextWriter output, int level)
     {
         GameStatics.Reset();
         var game = new HeadlessGame(GameScenes.Create(), FrameTime, silentAudio: true);

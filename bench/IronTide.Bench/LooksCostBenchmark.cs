@@ -1,13 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using IronTide.Content;
 using IronTide.Content.Autoplay;
 using IronTide.Desktop;
 using IronTide.Desktop.Rendering;
 using IronTide.Engine;
-using IronTide.Engine.Hosting;
 using IronTide.Engine.Rendering;
-using IronTide.Game.Flow;
 using Raylib_cs;
 
 namespace IronTide.Bench;
@@ -59,18 +56,8 @@ public sealed class LooksCostBenchmark : IBenchmark
     /// <summary>Plays <paramref name="level"/> with the bot to its end (or the time limit), measuring each new busiest view.</summary>
     static View? Play(TextWriter output, GameWindow window, int level)
     {
-        GameStatics.Reset();
-        var game = new HeadlessGame(GameScenes.Create(), FrameTime, silentAudio: true);
+        if (BusiestViewRenderBenchmark.Start(output, level) is not var (game, bot)) return null;
         var host = game.Host;
-        host.Screen = new ScreenInfo(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (GameScenes.Start(host, null, level) is { } problem)
-        {
-            output.WriteLine($"level {level,2} skipped: {problem}");
-            return null;
-        }
-        var bot = new AutoplayBot(host);
-        host.Input.Sources.Add(bot);
-        game.StepUntil(() => bot.View.InPlay && !bot.View.ScreenUp && game.Clock.TimeScale > 0f, 30f);
         View? busiest = null;
         int most = 0;
         for (int frame = 0; frame < MaxPlaySeconds / FrameTime && bot.Outcome == AutoplayOutcome.Undecided; frame++)
