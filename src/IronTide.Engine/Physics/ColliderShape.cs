@@ -6,13 +6,15 @@ namespace IronTide.Engine.Physics;
 
 /// <summary>
 /// The Jitter2 shape of one collider, placed in its body's frame (centre of mass at the origin),
-/// with the way back to the collider for queries and contacts.
+/// with the way back to the collider for queries and contacts. Kept by the <see cref="BodyPool"/>
+/// between colliders of its kind.
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
     public ColliderShape(Collider collider, RigidBodyShape inner, Vector3 offset, Quaternion rotation, Vector3 dimensions)
         : base(inner, offset, JMatrix.CreateFromQuaternion(rotation))
     {
+        Kind = collider.Kind;
         Collider = collider;
         Offset = offset;
         LocalRotation = rotation;
@@ -20,7 +22,10 @@ internal sealed class ColliderShape : TransformedShape
         IsTrigger = collider.IsTrigger;
     }
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
+
+    /// <summary>The kind of collider the inner shape suits.</summary>
+    public ColliderKind Kind { get; }
 
     /// <summary>Centre of the shape in the frame of its body's node (before the shift to the centre of mass).</summary>
     public Vector3 Offset { get; private set; }
@@ -29,9 +34,9 @@ internal sealed class ColliderShape : TransformedShape
     public Quaternion LocalRotation { get; private set; }
 
     /// <summary>Scaled size: box extents; sphere radius in X; capsule radius in X and full height in Y.</summary>
-    public Vector3 Dimensions { get; }
+    public Vector3 Dimensions { get; private set; }
 
-    public bool IsTrigger { get; }
+    public bool IsTrigger { get; private set; }
 
     /// <summary>Moves the shape within its body (a collider on a child object that turned), keeping the body's mass.</summary>
     public void Place(Vector3 offset, Quaternion rotation, Vector3 centerOfMass)
@@ -40,5 +45,14 @@ internal sealed class ColliderShape : TransformedShape
         LocalRotation = rotation;
         Translation = offset - centerOfMass;
         Transformation = JMatrix.CreateFromQuaternion(rotation);
+    }
+
+    /// <summary>Serves another collider of its kind, its inner shape already resized: as if built for it.</summary>
+    public void Reset(Collider collider, Vector3 offset, Quaternion rotation, Vector3 dimensions)
+    {
+        Collider = collider;
+        Dimensions = dimensions;
+        IsTrigger = collider.IsTrigger;
+        Place(offset, rotation, Vector3.Zero);
     }
 }

@@ -63,7 +63,7 @@ public sealed partial class PhysicsWorld
         if (b.World != this) return;
         bodies.Remove(b);
         b.World = null;
-        if (!unloaded) b.Destroy(world, contacts.Handler);
+        if (!unloaded) b.Destroy(pool, contacts.Handler);
         colliderBuffer.Clear();
         colliderBuffer.AddRange(b.AttachedColliders);
         b.AttachedColliders.Clear();
@@ -116,7 +116,7 @@ public sealed partial class PhysicsWorld
         if (!dirty || unloaded) return;
         dirty = false;
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Dirty) bodies[i].Build(world, shapeBuffer, contacts.Handler);
+            if (bodies[i].Dirty) bodies[i].Build(pool, shapeBuffer, contacts.Handler);
         for (int i = 0; i < statics.Count; i++)
             if (statics[i].StaticDirty) BuildStatic(statics[i]);
     }
@@ -178,11 +178,11 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            h.ClearShapes(MassInertiaUpdateMode.Preserve);
+            pool.ReleaseShapes(h);
         }
         var position = c.Node.Position;
         var rotation = c.Node.Rotation;
-        var shape = ShapeBuilder.Create(c, position, rotation);
+        var shape = ShapeBuilder.Create(pool, c, position, rotation);
         c.Shape = shape;
         h.AddShape(shape, MassInertiaUpdateMode.Preserve);
         h.Position = position;

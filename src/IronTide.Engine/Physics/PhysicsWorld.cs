@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     public const int AllLayers = -1;
 
     readonly World world = new();
+    readonly BodyPool pool;
     readonly LayerCollisionMatrix layers = new();
     readonly List<RigidBody> bodies = new();
     readonly List<Collider> statics = new();
@@ -45,6 +46,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.Gravity = new JVector(0f, -9.81f, 0f);
         world.NarrowPhaseFilter = new CollisionFilter(world.NarrowPhaseFilter, layers);
         triggerTracker = new TriggerTracker(layers);
+        pool = new BodyPool(world);
         rayPre = RayPre;
         rayPost = RayPost;
     }
@@ -64,6 +66,9 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     /// <summary>The bodies in the world.</summary>
     public IReadOnlyList<RigidBody> Bodies => bodies;
+
+    /// <summary>Jitter2 bodies of bodies that left the world, kept inert for the next bodies built.</summary>
+    public int ParkedBodies => pool.Parked;
 
     /// <summary>Stops (or restarts) contacts between colliders on layers <paramref name="a"/> and <paramref name="b"/>; also keeps their triggers apart.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true) => layers.Set(a, b, !ignore);
