@@ -70,6 +70,9 @@ public sealed partial class PhysicsWorld : SceneSystem
     /// <summary>Jitter2 bodies of bodies that left the world, kept inert for the next bodies built.</summary>
     public int ParkedBodies => pool.Parked;
 
+    /// <summary>Jitter2 bodies kept at most; the bodies leaving beyond them leave the Jitter2 world too.</summary>
+    public const int MaxParkedBodies = BodyPool.MaxParked;
+
     /// <summary>Stops (or restarts) contacts between colliders on layers <paramref name="a"/> and <paramref name="b"/>; also keeps their triggers apart.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true) => layers.Set(a, b, !ignore);
 
