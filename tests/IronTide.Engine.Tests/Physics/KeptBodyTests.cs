@@ -87,7 +87,7 @@ public class KeptBodyTests
     static HeadlessGame Game() => new(s =>
     {
         PhysicsScene.Ground(s);
-        PhysicsScene.Box(s, "Crate", new Vector3(5f, 0.5f, 1.5f));
+        PhysicsScene.Box(s, "Crate", new Vector3(3.5f, 0.5f, 1.2f));
         PhysicsScene.Box(s, "Block", new Vector3(-3f, 0.5f, 2f));
     });
 
