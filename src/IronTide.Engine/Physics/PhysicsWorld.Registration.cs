@@ -161,7 +161,11 @@ public sealed partial class PhysicsWorld
         statics.Remove(c);
         if (c.StaticBody != null)
         {
-            if (!unloaded) world.Remove(c.StaticBody);
+            if (!unloaded)
+            {
+                pool.ReleaseShapes(c.StaticBody);
+                world.Remove(c.StaticBody);
+            }
             c.StaticBody = null;
         }
     }
