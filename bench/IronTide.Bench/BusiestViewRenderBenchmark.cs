@@ -16,7 +16,8 @@ namespace IronTide.Bench;
 /// triangles is the level's busiest. The level is then played again to that frame (the play is the
 /// same every time), the simulation held, and the view drawn again and again, alternating frame by
 /// frame with distance detail on and off, with and without the HUD, so the machine's changing load
-/// falls on both alike. Pass level numbers after the name to run only those.
+/// falls on both alike. A fifth variant leaves out everything that would take its far mesh: the least
+/// any far mesh could cost, so the floor under the on/off ratio. Pass level numbers after the name to run only those.
 /// </summary>
 public sealed class BusiestViewRenderBenchmark : IBenchmark
 {
@@ -34,22 +35,23 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         if (window == null) return;
         var overlay = new ScreenOverlay();
         output.WriteLine($"load average {LoadAverage.Read()}; per level: the busiest view's time in play, ms per frame with the HUD " +
-                         "(detail on, off), the world alone (on, off) and the on/off ratio of the world alone");
+                         "(detail on, off), the world alone (on, off), the on/off ratio of the world alone, and its floor (far meshes left out)");
         var levels = Levels();
-        double worstRatio = 0, worstMs = 0;
+        double worstRatio = 0, worstMs = 0, worstFloor = 0;
         foreach (int level in levels)
         {
             var view = Play(output, window, overlay, level);
             if (view == null) continue;
             var v = view.Value;
             output.WriteLine($"level {level,2} at {v.Time,5:0.0} s: {v.On,5:0.0} {v.Off,5:0.0} ms ({1000 / v.On:0} fps), world {v.BareOn,5:0.0} " +
-                             $"{v.BareOff,5:0.0} ms, {v.Ratio:0.00}; on: {v.OnStats}; off: {v.OffStats.Drawn} drawn, " +
+                             $"{v.BareOff,5:0.0} ms, {v.Ratio:0.00}, floor {v.Floor:0.00}; on: {v.OnStats}; off: {v.OffStats.Drawn} drawn, " +
                              $"{v.OffStats.DrawCalls} draw calls, {v.OffStats.Triangles / 1000.0:0.0}k triangles");
             worstRatio = Math.Max(worstRatio, v.Ratio);
+            worstFloor = Math.Max(worstFloor, v.Floor);
             worstMs = Math.Max(worstMs, v.On);
         }
         output.WriteLine($"distance detail: the worst level's busiest view costs {worstRatio:0.00} of the same without it, the world alone " +
-                         $"(goal <= {DetailGoal:0.0}) {BenchVerdict.Of(worstRatio <= DetailGoal)}");
+                         $"(goal <= {DetailGoal:0.0}) {BenchVerdict.Of(worstRatio <= DetailGoal)}; with nothing drawn for the far meshes {worstFloor:0.00}");
         output.WriteLine(BenchVerdict.WorstFrame("the slowest busiest view with distance detail on", worstMs));
         output.WriteLine($"load average {LoadAverage.Read()}");
     }
@@ -106,7 +108,7 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
 
     static View Hold(HeadlessGame game, GameWindow window, ScreenOverlay overlay)
     {
-        double on = 0, off = 0, bareOn = 0, bareOff = 0;
+        double on = 0, off = 0, bareOn = 0, bareOff = 0, floor = 0;
         RenderStats onStats = default, offStats = default;
         for (int round = -WarmupRounds; round < Rounds; round++)
         {
@@ -116,20 +118,23 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
             double c = Draw(game, window, overlay, hud: false, detail: true);
             double d = Draw(game, window, overlay, hud: false, detail: false);
             offStats = window.Renderer.LastFrame;
+            double e = Draw(game, window, overlay, hud: false, detail: true, leaveOutFar: true);
             if (round < 0) continue;
             on += a;
             off += b;
             bareOn += c;
             bareOff += d;
+            floor += e;
         }
         return new View(game.Clock.TimeSinceSceneLoad, on / Rounds, off / Rounds, bareOn / Rounds, bareOff / Rounds, bareOn / bareOff,
-            onStats, offStats);
+            floor / bareOff, onStats, offStats);
     }
 
-    static double Draw(HeadlessGame game, GameWindow window, ScreenOverlay overlay, bool hud, bool detail)
+    static double Draw(HeadlessGame game, GameWindow window, ScreenOverlay overlay, bool hud, bool detail, bool leaveOutFar = false)
     {
         var host = game.Host;
         window.Renderer.Detail.Enabled = detail;
+        window.Renderer.Detail.LeaveOutFar = leaveOutFar;
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         window.DrawWorld(host.CurrentScene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
@@ -137,9 +142,10 @@ public sealed class BusiestViewRenderBenchmark : IBenchmark
         Raylib.EndDrawing();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         window.Renderer.Detail.Enabled = true;
+        window.Renderer.Detail.LeaveOutFar = false;
         return ms;
     }
 
-    readonly record struct View(float Time, double On, double Off, double BareOn, double BareOff, double Ratio, RenderStats OnStats,
-        RenderStats OffStats);
+    readonly record struct View(float Time, double On, double Off, double BareOn, double BareOff, double Ratio, double Floor,
+        RenderStats OnStats, RenderStats OffStats);
 }

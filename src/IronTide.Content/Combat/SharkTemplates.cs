@@ -26,8 +26,9 @@ public static class SharkTemplates
     public static Template Wreck() => new("DeadShark", s =>
     {
         var o = s.Create("DeadShark");
-        o.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = SharkModel.WreckMesh });
+        var model = o.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = SharkModel.WreckMesh });
         o.Add(new SharkWreck());
+        WaterEffects.AddSunk(o, model);
         return o;
     });
 
@@ -63,9 +64,9 @@ public static class SharkTemplates
             Center = SharkModel.ColliderCentre,
             Direction = CapsuleDirection.Z,
         });
-        WaterEffects.AddSwimming(shark, renderer);
         shark.Add(new MinimapMarker { Color = CombatPalette.Red, Shape = MinimapMarkerShape.Diamond, Size = 9f });
         var bar = HealthBars.Above(scene, shark, BarHeight);
+        WaterEffects.AddSwimming(shark, renderer, bar, BarHeight);
         var health = shark.Add(new EnemyHealth { health = Health, deadObject = kit.Wreck, healthBar = bar });
         shark.Add(new HitFeedback
         {

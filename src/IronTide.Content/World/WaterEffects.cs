@@ -4,6 +4,7 @@ using IronTide.Engine;
 using IronTide.Engine.Maths;
 using IronTide.Engine.Particles;
 using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
 using IronTide.Game.Enemies;
 using IronTide.Game.Player;
 
@@ -34,11 +35,14 @@ public static class WaterEffects
         shoreZ = CityGrid.ShoreZ,
     });
 
-    /// <summary>Gives a shark the wake it sheds while swimming, its drawn body sunk to the fin and a splash where it breaks the surface.</summary>
-    public static void AddSwimming(SceneObject shark, MeshRenderer model)
+    /// <summary>
+    /// Gives a shark the wake it sheds while swimming, its drawn body and health bar sunk to the fin and a
+    /// splash where it breaks the surface.
+    /// </summary>
+    public static void AddSwimming(SceneObject shark, MeshRenderer model, UiWorldBar bar, float barHeight)
     {
         AddWake(shark);
-        shark.Add(new SwimSink { model = model, waterLevel = CityGrid.SeaLevel });
+        shark.Add(new SwimSink { model = model, bar = bar, barHeight = barHeight, waterLevel = CityGrid.SeaLevel });
         shark.Add(new SurfaceSplash { spray = shark.Add(Spray()), ring = shark.Add(FoamRing()), waterLevel = CityGrid.SeaLevel });
     }
 
@@ -54,6 +58,10 @@ public static class WaterEffects
         wake[2] = shark.Add(WakeTrail(new Vector3(0f, 0f, SharkModel.TailZ)));
         return shark.Add(new SharkWake { wake = wake, waterLevel = CityGrid.SeaLevel });
     }
+
+    /// <summary>Sinks a wreck's drawn body as its shark's was, so it goes down from where the shark was seen.</summary>
+    public static void AddSunk(SceneObject wreck, MeshRenderer model) =>
+        wreck.Add(new SwimSink { model = model, waterLevel = CityGrid.SeaLevel });
 
     /// <summary>Rings of foam that spread from a leg at the waterline and fade; the rate is set while the leg is in the sea.</summary>
     public static ParticleEmitter FoamRing() => OnWater(new ParticleEmitter

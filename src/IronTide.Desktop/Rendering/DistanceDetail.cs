@@ -19,6 +19,12 @@ public sealed class DistanceDetail
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// Leaves out what would take its far mesh instead of drawing it: the least any far mesh could
+    /// cost, for measuring what simpler far meshes can still save (never on in play).
+    /// </summary>
+    public bool LeaveOutFar { get; set; }
+
     public float NearDistance { get; private set; } = float.MaxValue;
 
     public float MidDistance { get; private set; } = float.MaxValue;
@@ -39,7 +45,8 @@ public sealed class DistanceDetail
         float distance = DistanceTo(bounds, eye);
         if (r.Reach == DetailReach.Near && distance > NearDistance) return DetailChoice.Hidden;
         if (r.Reach == DetailReach.Mid && distance > MidDistance) return DetailChoice.Hidden;
-        return r.FarMesh != null && distance > NearDistance ? DetailChoice.Far : DetailChoice.Full;
+        if (r.FarMesh == null || distance <= NearDistance) return DetailChoice.Full;
+        return LeaveOutFar ? DetailChoice.Hidden : DetailChoice.Far;
     }
 
     /// <summary>Distance from <paramref name="eye"/> to the nearest point of <paramref name="bounds"/> (0 inside).</summary>

@@ -51,6 +51,9 @@ public class DistanceDetailTests
 
         Assert.Equal(expected, detail.Choose(Shape(kind), box, new Vector3(0f, 1f, 0f)));
 
+        detail.LeaveOutFar = true;
+        Assert.Equal(expected == DetailChoice.Far ? DetailChoice.Hidden : expected, detail.Choose(Shape(kind), box, new Vector3(0f, 1f, 0f)));
+
         detail.Enabled = false;
         Assert.Equal(DetailChoice.Full, detail.Choose(Shape(kind), box, new Vector3(0f, 1f, 0f)));
     }

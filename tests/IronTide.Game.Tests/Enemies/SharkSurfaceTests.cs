@@ -1,6 +1,8 @@
 using System.Numerics;
 using IronTide.Engine.Hosting;
 using IronTide.Engine.Particles;
+using IronTide.Engine.Rendering;
+using IronTide.Engine.UI;
 using IronTide.Game.Enemies;
 
 namespace IronTide.Game.Tests.Enemies;
@@ -30,6 +32,32 @@ public class SharkSurfaceTests
     {
         var sink = new SwimSink { waterLevel = -0.6f };
         Assert.Equal(drop, sink.SinkAt(height), 4);
+    }
+
+    /// <summary>A wreck rolls belly-up as it sinks: its drawn body still goes down, and a shark's bar stays over the sunk fin.</summary>
+    [Theory]
+    [InlineData(0f, -0.6f, 0.8f)]
+    [InlineData(90f, -0.6f, 0.8f)]
+    [InlineData(180f, -3f, 0.8f)]
+    [InlineData(0f, 0.9f, 0f)]
+    public void TheDrop_PointsDownInTheWorld_AndCarriesTheBar(float roll, float height, float drop)
+    {
+        SwimSink sink = null!;
+        MeshRenderer model = null!;
+        UiWorldBar bar = null!;
+        var game = new HeadlessGame(s =>
+        {
+            var o = s.Create("Swimmer", new Vector3(5f, height, 2f));
+            o.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * MathF.PI / 180f);
+            model = o.Add(new MeshRenderer());
+            bar = o.Add(new UiWorldBar());
+            sink = o.Add(new SwimSink { model = model, bar = bar, barHeight = 2.4f, waterLevel = -0.6f });
+        });
+        game.Step();
+
+        var drawn = Vector3.Transform(model.Offset, sink.Node.Rotation);
+        Assert.True(Vector3.Distance(new Vector3(0f, -drop, 0f), drawn) < 1e-4f, $"drawn {drawn} off its node");
+        Assert.Equal(2.4f - drop, bar.WorldOffset.Y, 4);
     }
 
     [Theory]
