@@ -2,6 +2,7 @@ using System.Diagnostics;
 using IronTide.Content;
 using IronTide.Content.Autoplay;
 using IronTide.Desktop;
+using IronTide.Desktop.Rendering;
 using IronTide.Desktop.UI;
 using IronTide.Engine;
 using IronTide.Engine.Hosting;
@@ -19,6 +20,8 @@ namespace IronTide.Bench;
 /// and the HUD alone over it, so that the machine's changing load falls on every variant alike.
 /// A part's cost is the frame with it less the frame without, in wall time and in the process's
 /// CPU time (the software renderer's threads included), the steadier of the two on a busy machine.
+/// <c>HudRender --shots DIR</c> also saves each view with the whole HUD and the HUD alone, to compare
+/// the HUD's look pixel for pixel between builds.
 /// </summary>
 public sealed class HudRenderBenchmark : IBenchmark
 {
@@ -92,6 +95,7 @@ public sealed class HudRenderBenchmark : IBenchmark
                 cpu[v] += c / Rounds;
             }
         }
+        SaveShots(output, host, window, parts, label);
         Cost Part(Variant with, Variant without) => new(wall[(int)with] - wall[(int)without], cpu[(int)with] - cpu[(int)without]);
         var hud = Part(Variant.WorldAndHud, Variant.World);
         output.WriteLine($"{label}: world {wall[(int)Variant.World]:0.0} ms/frame ({window.Renderer.LastFrame}); {ShownMarkers(host.CurrentScene)} markers on the minimap");
@@ -100,18 +104,35 @@ public sealed class HudRenderBenchmark : IBenchmark
         return hud;
     }
 
-    static (double Wall, double Cpu) Draw(GameHost host, GameWindow window, HudParts parts, Variant variant)
+    static (double Wall, double Cpu) Draw(GameHost host, GameWindow window, HudParts parts, Variant variant, bool wholeFrame = true)
     {
         var scene = host.CurrentScene;
         double cpu = ProcessCpuClock.NowMs();
         long start = Stopwatch.GetTimestamp();
-        Raylib.BeginDrawing();
+        if (wholeFrame) Raylib.BeginDrawing();
         if (variant is Variant.Cleared or Variant.HudAlone) Raylib.ClearBackground(Color.Black);
         else window.DrawWorld(scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (variant is Variant.WorldAndMinimap or Variant.WorldAndHud or Variant.HudAlone) MinimapPainter.Draw(scene, parts.Canvas, host.Screen);
         if (variant is Variant.WorldAndWidgets or Variant.WorldAndHud or Variant.HudAlone) parts.Ui.Draw(scene, parts.Canvas, host.Screen);
-        Raylib.EndDrawing();
+        if (wholeFrame) Raylib.EndDrawing();
         return (Stopwatch.GetElapsedTime(start).TotalMilliseconds, ProcessCpuClock.NowMs() - cpu);
+    }
+
+    static void SaveShots(TextWriter output, GameHost host, GameWindow window, HudParts parts, string label)
+    {
+        var args = Environment.GetCommandLineArgs();
+        int at = Array.IndexOf(args, "--shots");
+        if (at < 0 || at + 1 >= args.Length) return;
+        Directory.CreateDirectory(args[at + 1]);
+        string name = label[..label.IndexOf(',')].Replace(' ', '-');
+        foreach (var variant in new[] { Variant.WorldAndHud, Variant.HudAlone })
+        {
+            string path = Path.Combine(args[at + 1], $"{name}-{variant}.png");
+            Raylib.BeginDrawing();
+            Draw(host, window, parts, variant, wholeFrame: false);
+            if (ScreenCapture.Save(path) is { } problem) output.WriteLine(problem);
+            Raylib.EndDrawing();
+        }
     }
 
     static int ShownMarkers(Scene scene)

@@ -48,8 +48,9 @@ public static class ImagePainter
     {
         var shape = image.DrawShape;
         float radius = image.DrawCornerRadius * scale;
-        canvas.Shape(rect, shape, radius, image.BackColor);
         float fill = image.FillAmount;
+        // A full fill in an opaque colour hides the backing colour under it.
+        if (fill < 1f || !canvas.Opaque(image.DrawColor)) canvas.Shape(rect, shape, radius, image.BackColor);
         if (fill <= 0f) return;
         if (fill >= 1f)
         {
@@ -62,10 +63,8 @@ public static class ImagePainter
             canvas.Shape(filled, shape, radius, image.DrawColor);
             return;
         }
-        // Rounded and round images keep their outline: the whole shape drawn, clipped to the filled part.
-        canvas.Clip(filled);
-        canvas.Shape(rect, shape, radius, image.DrawColor);
-        canvas.EndClip();
+        // Rounded and round images keep their outline: the whole shape, cut to the filled part.
+        canvas.ShapePart(rect, shape, radius, filled, image.DrawColor);
     }
 
     static UiRect FilledPart(UiImage image, UiRect r) => image.FillMethod == UiFillMethod.Horizontal

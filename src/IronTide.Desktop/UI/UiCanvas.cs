@@ -15,6 +15,9 @@ namespace IronTide.Desktop.UI;
 public sealed class UiCanvas : ITextMeasure
 {
     readonly Dictionary<string, byte[]> labels = new(StringComparer.Ordinal);
+    readonly RoundedQuads rounded = new();
+    Texture2D shapes;
+    Vector2 shapesTexel;
 
     public ScreenInfo Screen { get; private set; }
 
@@ -27,6 +30,9 @@ public sealed class UiCanvas : ITextMeasure
     {
         Screen = screen;
         Font = Raylib.GetFontDefault();
+        shapes = Raylib.GetShapesTexture();
+        var source = Raylib.GetShapesTextureRectangle();
+        shapesTexel = new Vector2((source.X + source.Width * 0.5f) / shapes.Width, (source.Y + source.Height * 0.5f) / shapes.Height);
         Raylib.BeginMode2D(new Camera2D(screen.UiOffset, Vector2.Zero, 0f, screen.UiScale));
     }
 
@@ -43,14 +49,32 @@ public sealed class UiCanvas : ITextMeasure
         }
     }
 
-    /// <summary>Limits drawing to a reference rectangle until <see cref="EndClip"/>.</summary>
+    /// <summary>Limits drawing to a reference rectangle until <see cref="EndClip"/>: to the whole window pixels <see cref="PixelBox"/> gives.</summary>
     public void Clip(UiRect r)
+    {
+        var (x, y, w, h) = PixelBoxOf(r);
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    /// <summary>The whole window pixels that hold a reference rectangle, from the pixel its top-left corner is in, as a reference rectangle.</summary>
+    public UiRect PixelBox(UiRect r)
+    {
+        var (x, y, w, h) = PixelBoxOf(r);
+        var min = Screen.PixelToReference(new Vector2(x, y));
+        var max = Screen.PixelToReference(new Vector2(x + w, y + h));
+        return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    (int X, int Y, int Width, int Height) PixelBoxOf(UiRect r)
     {
         var min = Screen.ReferenceToPixel(r.Min);
         var max = Screen.ReferenceToPixel(new Vector2(r.Right, r.Bottom));
-        Raylib.BeginScissorMode((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y),
+        return ((int)MathF.Floor(min.X), (int)MathF.Floor(min.Y),
             Math.Max(0, (int)MathF.Ceiling(max.X - min.X)), Math.Max(0, (int)MathF.Ceiling(max.Y - min.Y)));
     }
+
+    /// <summary>Whether <paramref name="color"/> hides what it is drawn over.</summary>
+    public bool Opaque(Rgba color) => color.A == 255 && Opacity >= 1f;
 
     public void EndClip() => Raylib.EndScissorMode();
 
@@ -66,14 +90,47 @@ public sealed class UiCanvas : ITextMeasure
                 if (r.Width == r.Height) Raylib.DrawCircleSector(new Vector2((int)r.Center.X, (int)r.Center.Y), r.Width * 0.5f, 0f, 360f, 36, Faded(color));
                 else Raylib.DrawEllipse((int)r.Center.X, (int)r.Center.Y, r.Width * 0.5f, r.Height * 0.5f, Faded(color));
                 break;
-            case UiShape.RoundedRectangle when radius > 0f:
-                float roundness = Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
-                Raylib.DrawRectangleRounded(rec, roundness, 6, Faded(color));
+            case UiShape.RoundedRectangle when radius > 0f && r.Width >= 1f && r.Height >= 1f:
+                rounded.Build(r, Roundness(r, radius));
+                Quads(rounded.Quads, Faded(color));
                 break;
             default:
                 Raylib.DrawRectangleRec(rec, Faded(color));
                 break;
         }
+    }
+
+    /// <summary>
+    /// The part of a shape inside <paramref name="part"/>, as drawn under <see cref="Clip"/>: a rounded rectangle
+    /// is cut to the same pixels instead, which keeps the batch's draw call going.
+    /// </summary>
+    public void ShapePart(UiRect r, UiShape shape, float radius, UiRect part, Rgba color)
+    {
+        if (shape == UiShape.RoundedRectangle && radius > 0f && r.Width >= 1f && r.Height >= 1f)
+        {
+            if (color.A == 0) return;
+            rounded.Build(r, Roundness(r, radius), PixelBox(part));
+            Quads(rounded.Quads, Faded(color));
+            return;
+        }
+        Clip(part);
+        Shape(r, shape, radius, color);
+        EndClip();
+    }
+
+    static float Roundness(UiRect r, float radius) => Math.Clamp(radius * 2f / MathF.Min(r.Width, r.Height), 0f, 1f);
+
+    /// <summary>Quads of four corners each, in the shapes' texture like the library's own shapes, so they share its batch.</summary>
+    void Quads(IReadOnlyList<Vector2> corners, Color color)
+    {
+        if (corners.Count == 0) return;
+        Rlgl.SetTexture(shapes.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(shapesTexel.X, shapesTexel.Y);
+        for (int i = 0; i < corners.Count; i++) Rlgl.Vertex2f(corners[i].X, corners[i].Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void Outline(UiRect r, UiShape shape, float radius, float thickness, Rgba color)
