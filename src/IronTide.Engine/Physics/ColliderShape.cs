@@ -14,7 +14,6 @@ internal sealed class ColliderShape : TransformedShape
     public ColliderShape(Collider collider, RigidBodyShape inner, Vector3 offset, Quaternion rotation, Vector3 dimensions)
         : base(inner, offset, JMatrix.CreateFromQuaternion(rotation))
     {
-        Kind = collider.Kind;
         Collider = collider;
         Offset = offset;
         LocalRotation = rotation;
@@ -24,9 +23,6 @@ internal sealed class ColliderShape : TransformedShape
     }
 
     public Collider Collider { get; private set; }
-
-    /// <summary>The kind of collider the inner shape suits.</summary>
-    public ColliderKind Kind { get; }
 
     /// <summary>Centre of the shape in the frame of its body's node (before the shift to the centre of mass).</summary>
     public Vector3 Offset { get; private set; }
@@ -53,7 +49,10 @@ internal sealed class ColliderShape : TransformedShape
         Transformation = JMatrix.CreateFromQuaternion(rotation);
     }
 
-    /// <summary>Serves another collider of its kind, its inner shape already resized: as if built for it.</summary>
+    /// <summary>
+    /// Serves another collider of its kind, its inner shape already resized: as if built for it. Its nearby
+    /// triggers stay, as they hold for any box inside the one they were looked up for.
+    /// </summary>
     public void Reset(Collider collider, Vector3 offset, Quaternion rotation, Vector3 dimensions)
     {
         Collider = collider;
