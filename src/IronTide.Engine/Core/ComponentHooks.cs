@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace IronTide.Engine;
 
-/// <summary>Which per-step and reuse hooks a component type overrides, resolved once per type.</summary>
+/// <summary>Which per-step, reuse and physics hooks a component type overrides, resolved once per type.</summary>
 [Flags]
 internal enum ComponentHooks
 {
@@ -15,6 +15,11 @@ internal enum ComponentHooks
 
     /// <summary>The type can put itself back to its built state, so copies holding it may be reused.</summary>
     Reuse = 16,
+
+    ContactBegin = 32,
+    TriggerEnter = 64,
+    TriggerStay = 128,
+    TriggerExit = 256,
 }
 
 internal static class ComponentHookTable
@@ -31,6 +36,10 @@ internal static class ComponentHookTable
         if (Overrides(type, "OnAfterFrame")) hooks |= ComponentHooks.AfterFrame;
         if (Overrides(type, "OnRootMotion")) hooks |= ComponentHooks.RootMotion;
         if (Overrides(type, "OnReuse", typeof(Component))) hooks |= ComponentHooks.Reuse;
+        if (Overrides(type, "OnContactBegin", typeof(Physics.Contact).MakeByRefType())) hooks |= ComponentHooks.ContactBegin;
+        if (Overrides(type, "OnTriggerEnter", typeof(Physics.Collider))) hooks |= ComponentHooks.TriggerEnter;
+        if (Overrides(type, "OnTriggerStay", typeof(Physics.Collider))) hooks |= ComponentHooks.TriggerStay;
+        if (Overrides(type, "OnTriggerExit", typeof(Physics.Collider))) hooks |= ComponentHooks.TriggerExit;
         return hooks;
     }
 

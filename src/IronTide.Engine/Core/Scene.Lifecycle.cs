@@ -13,6 +13,7 @@ public sealed partial class Scene
     internal void OnComponentAdded(Component c)
     {
         c.Hooks = ComponentHookTable.For(c.GetType());
+        c.SceneObject.ComponentHooks |= c.Hooks;
         if ((c.Hooks & ComponentHooks.Frame) != 0) frameList.Add(c);
         if ((c.Hooks & ComponentHooks.PhysicsStep) != 0) physicsList.Add(c);
         if ((c.Hooks & ComponentHooks.AfterFrame) != 0) afterFrameList.Add(c);

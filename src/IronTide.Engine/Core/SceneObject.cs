@@ -56,6 +56,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Every hook any component ever added here overrides (it may cover components since removed).</summary>
+    internal ComponentHooks ComponentHooks { get; set; }
+
     public SceneObject? Parent => Node.Parent?.SceneObject;
 
     public int ChildCount => Node.ChildCount;

@@ -18,6 +18,7 @@ internal sealed class ColliderShape : TransformedShape
         LocalRotation = rotation;
         Dimensions = dimensions;
         IsTrigger = collider.IsTrigger;
+        Kind = collider.Kind;
     }
 
     public Collider Collider { get; }
@@ -32,6 +33,11 @@ internal sealed class ColliderShape : TransformedShape
     public Vector3 Dimensions { get; }
 
     public bool IsTrigger { get; }
+
+    public ColliderKind Kind { get; }
+
+    /// <summary>On a body: the static triggers near the shape at its last look-up.</summary>
+    public NearbyTriggers Nearby;
 
     /// <summary>Moves the shape within its body (a collider on a child object that turned), keeping the body's mass.</summary>
     public void Place(Vector3 offset, Quaternion rotation, Vector3 centerOfMass)

@@ -1,28 +1,25 @@
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace IronTide.Engine.Physics;
 
-/// <summary>Keeps triggers and ignored layer pairs out of the contact response; everything else goes to Jitter2's own filter.</summary>
-internal sealed class CollisionFilter : INarrowPhaseFilter
+/// <summary>
+/// Keeps triggers and ignored layer pairs out of the contact response. It runs on each candidate pair
+/// before Jitter2's narrow phase, which would otherwise work out the full penetration of every body
+/// resting in a large trigger volume only for the contact to be thrown away.
+/// </summary>
+internal sealed class CollisionFilter : IBroadPhaseFilter
 {
-    readonly INarrowPhaseFilter? inner;
     readonly LayerCollisionMatrix layers;
 
-    public CollisionFilter(INarrowPhaseFilter? inner, LayerCollisionMatrix layers)
-    {
-        this.inner = inner;
-        this.layers = layers;
-    }
+    public CollisionFilter(LayerCollisionMatrix layers) => this.layers = layers;
 
-    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (shapeA is ColliderShape a && shapeB is ColliderShape b)
+        if (proxyA is ColliderShape a && proxyB is ColliderShape b)
         {
             if (a.IsTrigger || b.IsTrigger) return false;
             if (!layers.Collides(a.Collider.Layer, b.Collider.Layer)) return false;
         }
-        return inner == null || inner.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        return true;
     }
 }

@@ -24,13 +24,21 @@ internal static class PhysicsEvents
 
     static void SendTo(SceneObject target, Kind kind, Collider other, in Contact contact)
     {
-        if (target.IsRemoved || !target.ActiveInHierarchy) return;
+        var hook = kind switch
+        {
+            Kind.ContactBegin => ComponentHooks.ContactBegin,
+            Kind.TriggerEnter => ComponentHooks.TriggerEnter,
+            Kind.TriggerStay => ComponentHooks.TriggerStay,
+            _ => ComponentHooks.TriggerExit,
+        };
+        if ((target.ComponentHooks & hook) == 0 || target.IsRemoved || !target.ActiveInHierarchy) return;
         var components = target.Components;
         int n = components.Count;
         for (int i = 0; i < n && i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled) continue;
+            // Most components (the colliders and bodies themselves) leave the callbacks empty.
+            if ((c.Hooks & hook) == 0 || !c.IsActiveAndEnabled) continue;
             switch (kind)
             {
                 case Kind.ContactBegin: c.OnContactBegin(in contact); break;

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         if (c.World == this || unloaded) return;
+        layout++;
         c.World = this;
         c.Id = ++nextColliderId;
         var body = FindBody(c);
@@ -22,6 +23,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         if (c.World != this) return;
+        layout++;
         Detach(c);
         triggers.Remove(c);
         c.World = null;
@@ -42,6 +44,7 @@ public sealed partial class PhysicsWorld
     internal void AddBody(RigidBody b)
     {
         if (b.World == this || unloaded) return;
+        layout++;
         b.World = this;
         bodies.Add(b);
         b.Dirty = true;
@@ -61,6 +64,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveBody(RigidBody b)
     {
         if (b.World != this) return;
+        layout++;
         bodies.Remove(b);
         b.World = null;
         if (!unloaded) b.Destroy(world, contacts.Handler);
@@ -115,6 +119,7 @@ public sealed partial class PhysicsWorld
     {
         if (!dirty || unloaded) return;
         dirty = false;
+        layout++;
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].Dirty) bodies[i].Build(world, shapeBuffer, contacts.Handler);
         for (int i = 0; i < statics.Count; i++)

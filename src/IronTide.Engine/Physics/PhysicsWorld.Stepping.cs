@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
         SyncStatics();
         world.Step(dt, false);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
-        triggerTracker.Detect(world.DynamicTree, triggers, bodies);
+        triggerTracker.Detect(world.DynamicTree, triggers, bodies, layout);
         contacts.Dispatch();
         triggerTracker.Dispatch();
         for (int i = 0; i < bodies.Count; i++) bodies[i].EndStepPose();

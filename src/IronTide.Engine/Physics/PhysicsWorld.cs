@@ -37,13 +37,15 @@ public sealed partial class PhysicsWorld : SceneSystem
     QueryTriggers queryTriggers;
     RigidBody? queryIgnore;
     uint nextColliderId;
+    /// <summary>Counts the changes to which bodies there are, which colliders they hold and the shapes those have.</summary>
+    int layout;
     bool dirty;
     bool unloaded;
 
     public PhysicsWorld()
     {
         world.Gravity = new JVector(0f, -9.81f, 0f);
-        world.NarrowPhaseFilter = new CollisionFilter(world.NarrowPhaseFilter, layers);
+        world.BroadPhaseFilter = new CollisionFilter(layers);
         triggerTracker = new TriggerTracker(layers);
         rayPre = RayPre;
         rayPost = RayPost;

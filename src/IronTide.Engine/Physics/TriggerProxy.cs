@@ -17,6 +17,9 @@ internal sealed class TriggerProxy : IDynamicTreeProxy
     /// <summary>Index of the trigger in the world's trigger list this step, which orders its pairs.</summary>
     public int Slot { get; set; }
 
+    /// <summary>The body colliders whose boxes touch this trigger's this step, in body then collider order.</summary>
+    public List<ColliderShape> Found { get; } = new();
+
     public bool InTree { get; set; }
 
     public bool Seen { get; set; }

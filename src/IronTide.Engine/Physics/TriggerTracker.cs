@@ -14,7 +14,8 @@ internal sealed class TriggerTracker
     readonly List<IDynamicTreeProxy> candidates = new();
     readonly LayerCollisionMatrix layers;
     readonly StaticTriggerTree staticTriggers = new();
-    readonly List<StaticPair> staticPairs = new();
+    readonly List<ColliderShape> bodyShapes = new();
+    int bodyShapesLayout = -1;
     List<Pair> current = new();
     List<Pair> previous = new();
     HashSet<ulong> currentKeys = new();
@@ -22,24 +23,23 @@ internal sealed class TriggerTracker
 
     public TriggerTracker(LayerCollisionMatrix layers) => this.layers = layers;
 
-    public void Detect(DynamicTree tree, List<Collider> triggers, List<RigidBody> bodies)
+    /// <summary>Finds this step's pairs; <paramref name="layout"/> changes whenever a body or its colliders' shapes changed.</summary>
+    public void Detect(DynamicTree tree, List<Collider> triggers, List<RigidBody> bodies, int layout)
     {
         (current, previous) = (previous, current);
         (currentKeys, previousKeys) = (previousKeys, currentKeys);
         current.Clear();
         currentKeys.Clear();
-        FindStaticPairs(triggers, bodies);
-        int next = 0;
+        FindStaticPairs(triggers, bodies, layout);
         for (int t = 0; t < triggers.Count; t++)
         {
             var trigger = triggers[t];
             var shape = trigger.Shape;
             if (shape == null) continue;
-            if (trigger.AttachedBody == null)
+            if (staticTriggers.AtSlot(t) is { } proxy)
             {
-                // Its pairs were found from the bodies' side, already in the order the old full scan gave.
-                for (; next < staticPairs.Count && staticPairs[next].Slot == t; next++)
-                    Consider(trigger, shape, staticPairs[next].Other);
+                var found = proxy.Found;
+                for (int i = 0; i < found.Count; i++) Consider(trigger, shape, found[i]);
                 continue;
             }
             candidates.Clear();
@@ -52,31 +52,27 @@ internal sealed class TriggerTracker
     }
 
     /// <summary>
-    /// A static trigger pairs only with body colliders: each of those looks up the static triggers its box
-    /// touches, and the candidates are sorted by trigger, then by body and collider order.
+    /// A static trigger pairs only with body colliders: each of those, in body then collider order, is listed
+    /// with every static trigger its box touches.
     /// </summary>
-    void FindStaticPairs(List<Collider> triggers, List<RigidBody> bodies)
+    void FindStaticPairs(List<Collider> triggers, List<RigidBody> bodies, int layout)
     {
-        staticPairs.Clear();
         staticTriggers.Sync(triggers);
-        var tree = staticTriggers.Tree;
+        if (layout != bodyShapesLayout) ListBodyShapes(bodies, layout);
+        for (int i = 0; i < bodyShapes.Count; i++) staticTriggers.Collect(bodyShapes[i]);
+    }
+
+    /// <summary>The shapes of the bodies' colliders in body then collider order, in one list that is walked each step.</summary>
+    void ListBodyShapes(List<RigidBody> bodies, int layout)
+    {
+        bodyShapes.Clear();
         for (int b = 0; b < bodies.Count; b++)
         {
             var attached = bodies[b].AttachedColliders;
             for (int i = 0; i < attached.Count; i++)
-            {
-                var other = attached[i].Shape;
-                if (other == null) continue;
-                candidates.Clear();
-                var sink = new ProxySink(candidates);
-                var box = other.WorldBoundingBox;
-                tree.Query(ref sink, in box);
-                for (int k = 0; k < candidates.Count; k++)
-                    staticPairs.Add(new StaticPair(((TriggerProxy)candidates[k]).Slot, staticPairs.Count, other));
-            }
+                if (attached[i].Shape is { } shape) bodyShapes.Add(shape);
         }
-        // Through the comparison delegate: sorting with an IComparer makes a new delegate each call.
-        if (staticPairs.Count > 1) staticPairs.Sort(StaticPairOrder.Comparison);
+        bodyShapesLayout = layout;
     }
 
     void Consider(Collider trigger, ColliderShape shape, ColliderShape other)
@@ -87,9 +83,12 @@ internal sealed class TriggerTracker
         if (trigger.AttachedBody != null && trigger.AttachedBody == c.AttachedBody) return;
         if (other.IsTrigger && c.Id < trigger.Id) return; // that trigger's own pass reports the pair
         if (!layers.Collides(trigger.Layer, c.Layer)) return;
-        var tb = shape.RigidBody;
-        var ob = other.RigidBody;
-        if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) return;
+        if (!BoxInterior.Holds(shape, other.WorldBoundingBox))
+        {
+            var tb = shape.RigidBody;
+            var ob = other.RigidBody;
+            if (!NarrowPhase.Overlap(shape, other, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) return;
+        }
         ulong key = ((ulong)trigger.Id << 32) | c.Id;
         if (currentKeys.Add(key)) current.Add(new Pair(trigger, trigger.Id, c, c.Id, key));
     }
@@ -117,22 +116,12 @@ internal sealed class TriggerTracker
     public void Clear()
     {
         staticTriggers.Clear();
-        staticPairs.Clear();
+        bodyShapes.Clear();
+        bodyShapesLayout = -1;
         current.Clear();
         previous.Clear();
         currentKeys.Clear();
         previousKeys.Clear();
-    }
-
-    readonly record struct StaticPair(int Slot, int Found, ColliderShape Other);
-
-    sealed class StaticPairOrder : IComparer<StaticPair>
-    {
-        public static readonly StaticPairOrder Instance = new();
-
-        public static readonly Comparison<StaticPair> Comparison = Instance.Compare;
-
-        public int Compare(StaticPair a, StaticPair b) => a.Slot != b.Slot ? a.Slot.CompareTo(b.Slot) : a.Found.CompareTo(b.Found);
     }
 
     readonly record struct Pair(Collider Trigger, uint TriggerId, Collider Other, uint OtherId, ulong Key)

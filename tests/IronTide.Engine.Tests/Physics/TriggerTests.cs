@@ -166,6 +166,90 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "B>Y", "B>X", "B>S", "S>B", "A>Y", "A>X", "A>S", "S>A", "S>Y", "S>X" }, log);
     }
 
+    public static TheoryData<string, bool, Vector3, bool> TurnedBoxCases => new()
+    {
+        { "deep inside", false, new Vector3(0.5f, 0f, 0.5f), true },
+        { "across a face", false, new Vector3(2.75f, 0f, 0f), true },
+        { "in its bounding box, outside the box", false, new Vector3(1.7f, 0f, 1.7f), false },
+        { "deep inside, trigger on a body", true, new Vector3(0.5f, 0f, 0.5f), true },
+        { "across a face, trigger on a body", true, new Vector3(2.75f, 0f, 0f), true },
+        { "in its bounding box, outside the box, trigger on a body", true, new Vector3(1.7f, 0f, 1.7f), false },
+    };
+
+    /// <summary>A 4-unit trigger box turned 45 degrees: its world bounding box reaches 2.83 out along X and Z, the box only 2 along its own axes.</summary>
+    [Theory]
+    [MemberData(nameof(TurnedBoxCases))]
+    public void TurnedTriggerBox_ReportsOnlyWhatOverlapsTheBoxItself(string place, bool onBody, Vector3 at, bool overlaps)
+    {
+        var game = new HeadlessGame(s =>
+        {
+            var zone = PhysicsScene.Box(s, "Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+            zone.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+            if (onBody) zone.Add(new RigidBody { IsKinematic = true });
+            zone.Add(new PhysicsProbe());
+            var crate = PhysicsScene.Box(s, "Crate", at, new Vector3(0.2f, 0.2f, 0.2f));
+            crate.Add(new RigidBody { IsKinematic = true });
+        });
+        game.Step(2);
+        var expected = overlaps ? new[] { "enter:Crate", "stay:Crate" } : Array.Empty<string>();
+        Assert.True(expected.SequenceEqual(game.Scene.FindObject("Zone")!.GetComponent<PhysicsProbe>()!.Triggers), place);
+    }
+
+    /// <summary>
+    /// A kinematic crate (half size 0.25) moved 0.05 a step along X through a static trigger spanning -1 to 1: it enters on
+    /// the first step its box reaches the trigger and leaves on the first step it is clear, however little it moved since.
+    /// </summary>
+    [Fact]
+    public void StaticTrigger_SeesASlowBodyArriveAndLeave_OnTheStepItsBoxCrossesTheFaces()
+    {
+        const float Start = -3.02f, Pace = 0.05f;
+        var game = new HeadlessGame(s =>
+        {
+            var zone = PhysicsScene.Box(s, "Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+            zone.Add(new PhysicsProbe());
+            var crate = PhysicsScene.Box(s, "Crate", new Vector3(Start, 0f, 0f), new Vector3(0.5f, 0.5f, 0.5f));
+            crate.Add(new RigidBody { IsKinematic = true });
+        });
+        var probe = game.Scene.FindObject("Zone")!.GetComponent<PhysicsProbe>()!;
+        var crate = game.Scene.FindObject("Crate")!;
+        var events = new List<(int Step, string Entry)>();
+        for (int k = 1; k <= 100; k++)
+        {
+            crate.Node.Position = new Vector3(Start + Pace * k, 0f, 0f);
+            int before = probe.Triggers.Count;
+            game.Step(1);
+            for (int i = before; i < probe.Triggers.Count; i++)
+                if (probe.Triggers[i] != "stay:Crate") events.Add((k, probe.Triggers[i]));
+        }
+        // Boxes meet once -3.02 + 0.05 k + 0.25 > -1 (k = 36) and part once -3.02 + 0.05 k - 0.25 > 1 (k = 86).
+        Assert.Equal(new[] { (36, "enter:Crate"), (86, "exit:Crate") }, events);
+        Assert.Equal(86 - 36 - 1, probe.Count("stay:Crate"));
+    }
+
+    /// <summary>A collider and a listener added at run time to a body resting in a static trigger are both heard from.</summary>
+    [Fact]
+    public void StaticTrigger_PairsWithAColliderAddedToABodyInside_AndTellsAListenerAddedLater()
+    {
+        var game = new HeadlessGame(s =>
+        {
+            var zone = PhysicsScene.Box(s, "Zone", Vector3.Zero, new Vector3(6f, 6f, 6f), trigger: true);
+            zone.Add(new PhysicsProbe());
+            var cart = PhysicsScene.Box(s, "Cart", Vector3.Zero);
+            cart.Add(new RigidBody { IsKinematic = true });
+        });
+        var zone = game.Scene.FindObject("Zone")!.GetComponent<PhysicsProbe>()!;
+        var cart = game.Scene.FindObject("Cart")!;
+        game.Step(3);
+
+        var load = game.Scene.Create("Load", new Vector3(1f, 0f, 0f), cart);
+        load.Add(new SphereCollider { Radius = 0.5f });
+        var listener = cart.Add(new PhysicsProbe());
+        game.Step(2);
+
+        Assert.Equal(new[] { "enter:Cart", "stay:Cart", "stay:Cart", "stay:Cart", "enter:Load", "stay:Cart", "stay:Load" }, zone.Triggers);
+        Assert.Equal(new[] { "stay:Zone", "enter:Zone", "stay:Zone", "stay:Zone" }, listener.Triggers);
+    }
+
     sealed class OrderProbe : Component
     {
         public List<string> Log = null!;
