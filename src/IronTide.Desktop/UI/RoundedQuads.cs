@@ -5,10 +5,10 @@ namespace IronTide.Desktop.UI;
 
 /// <summary>
 /// A rounded rectangle as quads, with the library's own corner points (six segments a corner, the same
-/// arithmetic) but fewer triangles: each corner's cap fanned from one of its ends, and the octagon between
-/// the caps. It can be cut to a box, so that a part of it is drawn without a scissor, which would end the
-/// batch's draw call. Quads are four corners each, anticlockwise on screen (the library culls the others);
-/// a triangle left over repeats its last corner.
+/// arithmetic) in the fewest triangles, 26 against the library's 34: each corner's cap fanned from one of its
+/// ends, and the octagon between the caps. It can be cut to a box, so that a part of it is drawn without a
+/// scissor, which would end the batch's draw call. Quads are four corners each, anticlockwise on screen (the
+/// library culls the others); where a cut leaves a triangle over, its quad repeats the last corner.
 /// </summary>
 public sealed class RoundedQuads
 {
@@ -20,9 +20,12 @@ public sealed class RoundedQuads
     // Each corner's centre and first angle, in the library's order: top-left, top-right, bottom-right, bottom-left.
     static readonly float[] StartAngles = [180f, 270f, 0f, 90f];
 
+    // The corners anticlockwise on screen.
+    static readonly int[] Order = [0, 3, 2, 1];
+
     readonly Vector2[][] arcs = [new Vector2[CornerSegments + 1], new Vector2[CornerSegments + 1], new Vector2[CornerSegments + 1], new Vector2[CornerSegments + 1]];
-    readonly Vector2[] piece = new Vector2[CornerSegments + 6];
-    readonly Vector2[] cut = new Vector2[CornerSegments + 6];
+    readonly Vector2[] piece = new Vector2[8];
+    readonly Vector2[] cut = new Vector2[8];
     readonly List<Vector2> quads = new();
 
     /// <summary>The corners of the last build, four to a quad.</summary>
@@ -44,19 +47,16 @@ public sealed class RoundedQuads
         Arc(2, new Vector2(right - radius, bottom - radius), radius);
         Arc(3, new Vector2(r.X + radius, bottom - radius), radius);
         // Anticlockwise on screen runs each arc backwards, and the corners top-left, bottom-left, bottom-right, top-right.
-        for (int k = 0; k < 4; k++)
+        // Each corner's cap is fanned from its first point; its last triangle and one of the octagon's make a quad.
+        for (int c = 0; c < 4; c++)
         {
-            var arc = arcs[k];
-            for (int i = 0; i <= CornerSegments; i++) piece[i] = arc[CornerSegments - i];
-            Emit(CornerSegments + 1, box);
+            var arc = arcs[Order[c]];
+            var first = arc[CornerSegments];
+            for (int i = 1; i < CornerSegments - 1; i += 2)
+                Emit(first, arc[CornerSegments - i], arc[CornerSegments - i - 1], arc[CornerSegments - i - 2], box);
+            Emit(first, arc[1], arc[0], arcs[Order[(c + 1) % 4]][CornerSegments], box);
         }
-        int n = 0;
-        foreach (int k in (ReadOnlySpan<int>)[0, 3, 2, 1])
-        {
-            piece[n++] = arcs[k][CornerSegments];
-            piece[n++] = arcs[k][0];
-        }
-        Emit(n, box);
+        Emit(arcs[0][CornerSegments], arcs[3][CornerSegments], arcs[2][CornerSegments], arcs[1][CornerSegments], box);
     }
 
     /// <summary>A corner's points from its first angle on, each computed as the library computes it.</summary>
@@ -76,23 +76,31 @@ public sealed class RoundedQuads
     static Vector2 At(Vector2 centre, float degrees, float radius) =>
         new(centre.X + MathF.Cos(DegreesToRadians * degrees) * radius, centre.Y + MathF.Sin(DegreesToRadians * degrees) * radius);
 
-    /// <summary>Fans the convex polygon in <see cref="piece"/>, cut to the box first, into quads.</summary>
-    void Emit(int count, UiRect? box)
+    /// <summary>Adds a convex quad, or what of it lies in the box, fanned into quads.</summary>
+    void Emit(Vector2 a, Vector2 b, Vector2 c, Vector2 d, UiRect? box)
     {
-        var points = piece;
-        if (box is { } b)
+        if (box is not { } x)
         {
-            count = CutAt(piece, count, cut, 0, b.X, -1f);
-            count = CutAt(cut, count, piece, 0, b.Right, 1f);
-            count = CutAt(piece, count, cut, 1, b.Y, -1f);
-            count = CutAt(cut, count, piece, 1, b.Bottom, 1f);
+            quads.Add(a);
+            quads.Add(b);
+            quads.Add(c);
+            quads.Add(d);
+            return;
         }
+        piece[0] = a;
+        piece[1] = b;
+        piece[2] = c;
+        piece[3] = d;
+        int count = CutAt(piece, 4, cut, 0, x.X, -1f);
+        count = CutAt(cut, count, piece, 0, x.Right, 1f);
+        count = CutAt(piece, count, cut, 1, x.Y, -1f);
+        count = CutAt(cut, count, piece, 1, x.Bottom, 1f);
         for (int i = 1; i + 1 < count; i += 2)
         {
-            quads.Add(points[0]);
-            quads.Add(points[i]);
-            quads.Add(points[i + 1]);
-            quads.Add(points[Math.Min(i + 2, count - 1)]);
+            quads.Add(piece[0]);
+            quads.Add(piece[i]);
+            quads.Add(piece[i + 1]);
+            quads.Add(piece[Math.Min(i + 2, count - 1)]);
         }
     }
 
