@@ -22,8 +22,8 @@ public static class SharkTemplates
     /// <summary>The point on the robot that sharks aim at and measure their range to.</summary>
     public const string AimPointName = "SharkAimPoint";
 
-    /// <summary>The sinking wreck left where a shark died.</summary>
-    public static Template Wreck() => new("DeadShark", s =>
+    /// <summary>The sinking wreck left where a shark died; a gone one is used again for the next.</summary>
+    public static Template Wreck() => Template.Reusable("DeadShark", s =>
     {
         var o = s.Create("DeadShark");
         var model = o.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = SharkModel.WreckMesh });

@@ -80,6 +80,7 @@ public sealed class SceneRenderer : IDisposable
             staticPlacements.Clear();
             customBatches.Clear();
             customMeshes.KeepOnly(registry?.Renderers);
+            if (registry != null) Prepare(registry.Renderers);
         }
         var stats = new RenderStats();
         var env = scene.Environment;
@@ -186,22 +187,44 @@ public sealed class SceneRenderer : IDisposable
         single.SetUnlit(false);
     }
 
+    /// <summary>
+    /// Uploads the scene's custom meshes and places its static shapes before the first frame, so a shape
+    /// coming into view for the first time in play costs no upload and allocates nothing.
+    /// </summary>
+    void Prepare(IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Static) TryPlace(r, out _);
+            if (r.Shape != MeshShape.Custom) continue;
+            if (r.Mesh != null) CustomBatch(r.Mesh);
+            if (r.FarMesh != null) CustomBatch(r.FarMesh);
+        }
+    }
+
     /// <summary>The batch of a renderer's mesh (or its far mesh), listed for this frame on first use; a custom mesh's batch then picks up a re-uploaded copy.</summary>
     InstanceBatch BatchOf(MeshRenderer r, bool far)
     {
-        InstanceBatch? batch;
+        InstanceBatch batch;
         if (r.Shape != MeshShape.Custom) batch = batches[(int)r.Shape];
         else
         {
             var data = far ? r.FarMesh! : r.Mesh!;
-            if (!customBatches.TryGetValue(data, out batch))
-            {
-                batch = new InstanceBatch(customMeshes.Get(data), CustomBatchCapacity);
-                customBatches[data] = batch;
-            }
+            batch = CustomBatch(data);
             if (batch.Count == 0) batch.Mesh = customMeshes.Get(data);
         }
         if (batch.Count == 0) batchesInUse.Add(batch);
+        return batch;
+    }
+
+    InstanceBatch CustomBatch(MeshData data)
+    {
+        if (!customBatches.TryGetValue(data, out var batch))
+        {
+            batch = new InstanceBatch(customMeshes.Get(data), CustomBatchCapacity);
+            customBatches[data] = batch;
+        }
         return batch;
     }
 

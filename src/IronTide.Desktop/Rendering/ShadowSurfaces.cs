@@ -7,8 +7,9 @@ namespace IronTide.Desktop.Rendering;
 /// <summary>
 /// The drawn surfaces shadows fall on: the upward faces of the static meshes (ground, pavements,
 /// decks, roofs) and the water surfaces as the waves move them. Read from what is drawn, so a
-/// shadow lies on the surface the player sees, and the simulation is never asked. A mesh's grid is
-/// made when a shadow first comes over it and kept while the following scenes draw the same mesh.
+/// shadow lies on the surface the player sees, and the simulation is never asked. The meshes' grids
+/// are made when the surfaces are taken from a scene, so play allocates none, and kept while the
+/// following scenes draw the same meshes.
 /// </summary>
 public sealed class ShadowSurfaces
 {
@@ -40,6 +41,9 @@ public sealed class ShadowSurfaces
             if (IsReceiver(r)) Add(r.Mesh!, r.RenderMatrix, r.Waves);
         }
         ForgetUnused();
+        // Every grid now (a few tens of milliseconds for the city, once): cars drive their shadows all over the map.
+        for (int i = 0; i < ground.Count; i++) GridOf(ground[i]);
+        for (int i = 0; i < water.Count; i++) GridOf(water[i]);
     }
 
     /// <summary>Adds a drawn mesh placed by <paramref name="world"/>: ground, or a water surface the waves move.</summary>

@@ -15,6 +15,15 @@ public sealed class SharkWreck : Component
 
     protected override void OnFirstActive() => SceneObject.Remove(lifetime);
 
+    protected override void OnReuse(Component built)
+    {
+        var b = (SharkWreck)built;
+        sinkSpeed = b.sinkSpeed;
+        rollSpeed = b.rollSpeed;
+        lifetime = b.lifetime;
+        rolled = b.rolled;
+    }
+
     protected override void OnFrame()
     {
         float dt = Clock.DeltaTime;

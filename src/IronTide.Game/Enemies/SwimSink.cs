@@ -32,6 +32,17 @@ public sealed class SwimSink : Component
     /// <summary>The drawn model's drop for a node at <paramref name="height"/>.</summary>
     public float SinkAt(float height) => sink * Math.Clamp(1f - (height - waterLevel) / riseHeight, 0f, 1f);
 
+    protected override void OnReuse(Component built)
+    {
+        var b = (SwimSink)built;
+        model = b.model;
+        bar = b.bar;
+        barHeight = b.barHeight;
+        waterLevel = b.waterLevel;
+        sink = b.sink;
+        riseHeight = b.riseHeight;
+    }
+
     protected override void OnAfterFrame()
     {
         float drop = SinkAt(Node.Position.Y);

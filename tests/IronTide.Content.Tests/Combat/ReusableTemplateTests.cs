@@ -38,12 +38,13 @@ public sealed class ReusableTemplateTests
         "kick shock" => (CombatEffects.KickShock(), 0.7f, false),
         "soldier's shot" => (SoldierShots.Create(), 0f, false),
         "enemy bullets" => (EnemyBulletTemplates.Bullets(), 1.5f, true),
+        "shark wreck" => (SharkTemplates.Wreck(), 0f, false),
         _ => throw new ArgumentOutOfRangeException(nameof(name)),
     };
 
     public static TheoryData<string> Kinds => new()
     {
-        "player missile 0", "player missile 3", "enemy missile", "robot's own missile", "explosion", "kick shock", "soldier's shot", "enemy bullets",
+        "player missile 0", "player missile 3", "enemy missile", "robot's own missile", "explosion", "kick shock", "soldier's shot", "enemy bullets", "shark wreck",
     };
 
     /// <summary>Fires two copies in turn at a wall, the second once the first is gone; the second's fields after its first frame and its state each frame.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using IronTide.Desktop.Rendering;
+using IronTide.Engine.Hosting;
 using IronTide.Engine.Maths;
+using IronTide.Engine.Rendering;
 using static IronTide.Desktop.Tests.Rendering.SurfaceMeshes;
 
 namespace IronTide.Desktop.Tests.Rendering;
@@ -144,5 +146,29 @@ public class GroundShadowPlacementTests
 
         Assert.Equal(Darkness * 255f, alpha, 1f);
         Assert.Equal(Lift, m.Translation.Y, 4);
+    }
+
+    /// <summary>Cars drive their shadows all over the city: a surface met for the first time in play must not build its grid then.</summary>
+    [Fact]
+    public void Surfaces_TakenFromAScene_ProbeAnyMeshWithoutAllocating()
+    {
+        var game = new HeadlessGame(scene =>
+        {
+            scene.Create("West").Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = Of(Flat(-20f, -20f, 0f, 20f, 0f)), Static = true });
+            scene.Create("East").Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = Of(Flat(0f, -20f, 20f, 20f, 0.15f)), Static = true });
+        });
+        game.Step();
+        var surfaces = new ShadowSurfaces();
+        Assert.True(game.Host.CurrentScene.TryGetSystem<RenderRegistry>(out var registry));
+        surfaces.Sync(game.Host.CurrentScene, registry.Renderers);
+        Assert.True(surfaces.ProbeGround(-10f, 0f, 5f, -5f, out _));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool found = surfaces.ProbeGround(10f, 0f, 5f, -5f, out var hit);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(0.15f, hit.Height, 4);
+        Assert.Equal(0, allocated);
     }
 }
