@@ -18,7 +18,7 @@ public sealed class PhysicsLevelBenchmark : IBenchmark
 {
     const float Dt = 0.02f;
     const int Extra = 1000, Columns = 40;
-    const int Warmup = 100, Rounds = 40, StepsPerRound = 10;
+    const int Warmup = 100, Rounds = 100, StepsPerRound = 10;
     const double OverheadGoal = 1.1;
 
     public string Name => "PhysicsLevel";
@@ -45,15 +45,22 @@ public sealed class PhysicsLevelBenchmark : IBenchmark
         for (int i = 0; i < Warmup; i++) EngineStep(before, step);
         var ours = new Stopwatch();
         var theirs = new Stopwatch();
+        var roundRatios = new double[Rounds];
         for (int r = 0; r < Rounds; r++)
         {
+            var bareBefore = theirs.Elapsed;
             theirs.Start();
             for (int i = 0; i < StepsPerRound; i++) bare.Step(Dt, false);
             theirs.Stop();
+            var engineBefore = ours.Elapsed;
             ours.Start();
             for (int i = 0; i < StepsPerRound; i++) EngineStep(before, step);
             ours.Stop();
+            roundRatios[r] = (ours.Elapsed - engineBefore) / (theirs.Elapsed - bareBefore);
         }
+        // A burst of load on the shared machine spoils a round or two; the median round shrugs them off.
+        Array.Sort(roundRatios);
+        double median = roundRatios[Rounds / 2];
 
         int steps = Rounds * StepsPerRound;
         double oursMs = ours.Elapsed.TotalMilliseconds / steps;
@@ -61,7 +68,7 @@ public sealed class PhysicsLevelBenchmark : IBenchmark
         double ratio = oursMs / theirsMs;
         output.WriteLine($"level 1 with {Extra} more bodies: {physics.Bodies.Count} bodies awake, {bare.RigidBodies.Count} Jitter2 bodies, single-threaded");
         output.WriteLine($"  engine step: {oursMs:0.000} ms   bare Jitter2 step of the same world: {theirsMs:0.000} ms");
-        output.WriteLine($"  engine / Jitter2: {ratio:0.00}x (goal <= {OverheadGoal:0.0}x) {BenchVerdict.Of(ratio <= OverheadGoal)}");
+        output.WriteLine($"  engine / Jitter2: {ratio:0.00}x overall, {median:0.00}x in the median round (goal <= {OverheadGoal:0.0}x) {BenchVerdict.Of(ratio <= OverheadGoal)}");
     }
 
     static void EngineStep(Action before, Action<float> step)

@@ -49,7 +49,8 @@ public sealed class VolleyBenchmark : IBenchmark
         double perFrame = stats.BytesPerFrame;
         string label = reuse ? "  removed copies reused" : "  every copy built fresh";
         output.WriteLine($"{label}: {spawns} spawns in {MeasuredFrames * FrameTime:0} s, {inFlight} missiles in flight at the start, " +
-                         $"{host.CurrentScene.RevivedCopies} copies revived so far, {host.CurrentScene.KeptCopies} kept now");
+                         $"{host.CurrentScene.RevivedCopies} copies revived so far, {host.CurrentScene.KeptCopies} kept now, " +
+                         $"{host.CurrentScene.GetSystem<PhysicsWorld>().ParkedBodies} Jitter2 bodies kept");
         output.WriteLine($"    {perFrame:0.00} bytes/frame ({(spawns == 0 ? 0 : stats.AllocatedBytes / spawns)} per spawn; " +
                          $"{(reuse ? BenchVerdict.Of(stats.AllocatedBytes == 0) + ", goal 0" : "for comparison")}), " +
                          $"frame mean {stats.MeanMs:0.000} ms, p99 {stats.P99Ms:0.000} ms, gen0 collections {stats.Gen0Collections}");

@@ -23,9 +23,10 @@ public sealed class BoxCollider : Collider
 
     private protected override void RestoreShape(Collider built) => size = ((BoxCollider)built).size;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions)
-    {
-        dimensions = new Vector3(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
-        return new BoxShape(dimensions.X, dimensions.Y, dimensions.Z);
-    }
+    internal override Vector3 ShapeDimensions(Vector3 scale) =>
+        new(Positive(size.X * scale.X), Positive(size.Y * scale.Y), Positive(size.Z * scale.Z));
+
+    internal override RigidBodyShape CreateShape(Vector3 dimensions) => new BoxShape(dimensions.X, dimensions.Y, dimensions.Z);
+
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 dimensions) => ((BoxShape)shape).Size = dimensions;
 }

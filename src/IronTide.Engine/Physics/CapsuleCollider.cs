@@ -63,7 +63,7 @@ public sealed class CapsuleCollider : Collider
         _ => Quaternion.Identity,
     };
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions)
+    internal override Vector3 ShapeDimensions(Vector3 scale)
     {
         scale = Vector3.Abs(scale);
         var (along, across) = direction switch
@@ -74,7 +74,18 @@ public sealed class CapsuleCollider : Collider
         };
         float r = Positive(radius * across);
         float h = MathF.Max(height * along, 2f * r);
-        dimensions = new Vector3(r, h, 0f);
-        return new CapsuleShape(r, MathF.Max(h - 2f * r, 1e-4f));
+        return new Vector3(r, h, 0f);
     }
+
+    internal override RigidBodyShape CreateShape(Vector3 dimensions) => new CapsuleShape(dimensions.X, StraightLength(dimensions));
+
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 dimensions)
+    {
+        var capsule = (CapsuleShape)shape;
+        capsule.Radius = dimensions.X;
+        capsule.Length = StraightLength(dimensions);
+    }
+
+    /// <summary>Length of the capsule between its caps' centres.</summary>
+    static float StraightLength(Vector3 dimensions) => MathF.Max(dimensions.Y - 2f * dimensions.X, 1e-4f);
 }

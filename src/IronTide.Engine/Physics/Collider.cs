@@ -66,8 +66,14 @@ public abstract class Collider : Component
     /// <summary>Turns the built shape onto the collider's local axis.</summary>
     internal virtual Quaternion Axis => Quaternion.Identity;
 
-    /// <summary>Builds the unplaced shape for a node of this lossy scale.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions);
+    /// <summary>The shape's scaled size for a node of this lossy scale (see <see cref="ColliderShape.Dimensions"/>).</summary>
+    internal abstract Vector3 ShapeDimensions(Vector3 scale);
+
+    /// <summary>Builds the unplaced shape of this size.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 dimensions);
+
+    /// <summary>Gives a shape this collider's kind built to this size, exactly as <see cref="CreateShape"/> would.</summary>
+    internal abstract void ResizeShape(RigidBodyShape shape, Vector3 dimensions);
 
     protected internal sealed override void OnEnabled() => Scene.GetSystem<PhysicsWorld>().AddCollider(this);
 

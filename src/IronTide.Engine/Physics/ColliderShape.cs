@@ -6,7 +6,8 @@ namespace IronTide.Engine.Physics;
 
 /// <summary>
 /// The Jitter2 shape of one collider, placed in its body's frame (centre of mass at the origin),
-/// with the way back to the collider for queries and contacts.
+/// with the way back to the collider for queries and contacts. Kept by the <see cref="BodyPool"/>
+/// between colliders of its kind.
 /// </summary>
 internal sealed class ColliderShape : TransformedShape
 {
@@ -21,7 +22,7 @@ internal sealed class ColliderShape : TransformedShape
         Kind = collider.Kind;
     }
 
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
 
     /// <summary>Centre of the shape in the frame of its body's node (before the shift to the centre of mass).</summary>
     public Vector3 Offset { get; private set; }
@@ -30,9 +31,9 @@ internal sealed class ColliderShape : TransformedShape
     public Quaternion LocalRotation { get; private set; }
 
     /// <summary>Scaled size: box extents; sphere radius in X; capsule radius in X and full height in Y.</summary>
-    public Vector3 Dimensions { get; }
+    public Vector3 Dimensions { get; private set; }
 
-    public bool IsTrigger { get; }
+    public bool IsTrigger { get; private set; }
 
     public ColliderKind Kind { get; }
 
@@ -46,5 +47,17 @@ internal sealed class ColliderShape : TransformedShape
         LocalRotation = rotation;
         Translation = offset - centerOfMass;
         Transformation = JMatrix.CreateFromQuaternion(rotation);
+    }
+
+    /// <summary>
+    /// Serves another collider of its kind, its inner shape already resized: as if built for it. Its nearby
+    /// triggers stay, as they hold for any box inside the one they were looked up for.
+    /// </summary>
+    public void Reset(Collider collider, Vector3 offset, Quaternion rotation, Vector3 dimensions)
+    {
+        Collider = collider;
+        Dimensions = dimensions;
+        IsTrigger = collider.IsTrigger;
+        Place(offset, rotation, Vector3.Zero);
     }
 }

@@ -67,7 +67,7 @@ public sealed partial class PhysicsWorld
         layout++;
         bodies.Remove(b);
         b.World = null;
-        if (!unloaded) b.Destroy(world, contacts.Handler);
+        if (!unloaded) b.Destroy(pool, contacts.Handler);
         colliderBuffer.Clear();
         colliderBuffer.AddRange(b.AttachedColliders);
         b.AttachedColliders.Clear();
@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld
         dirty = false;
         layout++;
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].Dirty) bodies[i].Build(world, shapeBuffer, contacts.Handler);
+            if (bodies[i].Dirty) bodies[i].Build(pool, shapeBuffer, contacts.Handler);
         for (int i = 0; i < statics.Count; i++)
             if (statics[i].StaticDirty) BuildStatic(statics[i]);
     }
@@ -166,7 +166,11 @@ public sealed partial class PhysicsWorld
         statics.Remove(c);
         if (c.StaticBody != null)
         {
-            if (!unloaded) world.Remove(c.StaticBody);
+            if (!unloaded)
+            {
+                pool.ReleaseShapes(c.StaticBody);
+                world.Remove(c.StaticBody);
+            }
             c.StaticBody = null;
         }
     }
@@ -183,11 +187,11 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            h.ClearShapes(MassInertiaUpdateMode.Preserve);
+            pool.ReleaseShapes(h);
         }
         var position = c.Node.Position;
         var rotation = c.Node.Rotation;
-        var shape = ShapeBuilder.Create(c, position, rotation);
+        var shape = ShapeBuilder.Create(pool, c, position, rotation);
         c.Shape = shape;
         h.AddShape(shape, MassInertiaUpdateMode.Preserve);
         h.Position = position;

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : SceneSystem
     public const int AllLayers = -1;
 
     readonly World world = new();
+    readonly BodyPool pool;
     readonly LayerCollisionMatrix layers = new();
     readonly List<RigidBody> bodies = new();
     readonly List<Collider> statics = new();
@@ -47,6 +48,7 @@ public sealed partial class PhysicsWorld : SceneSystem
         world.Gravity = new JVector(0f, -9.81f, 0f);
         world.BroadPhaseFilter = new CollisionFilter(layers);
         triggerTracker = new TriggerTracker(layers);
+        pool = new BodyPool(world);
         rayPre = RayPre;
         rayPost = RayPost;
     }
@@ -66,6 +68,12 @@ public sealed partial class PhysicsWorld : SceneSystem
 
     /// <summary>The bodies in the world.</summary>
     public IReadOnlyList<RigidBody> Bodies => bodies;
+
+    /// <summary>Jitter2 bodies of bodies that left the world, kept inert for the next bodies built.</summary>
+    public int ParkedBodies => pool.Parked;
+
+    /// <summary>Jitter2 bodies kept at most; the bodies leaving beyond them leave the Jitter2 world too.</summary>
+    public const int MaxParkedBodies = BodyPool.MaxParked;
 
     /// <summary>Stops (or restarts) contacts between colliders on layers <paramref name="a"/> and <paramref name="b"/>; also keeps their triggers apart.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true) => layers.Set(a, b, !ignore);

@@ -9,12 +9,12 @@ namespace IronTide.Engine.Physics;
 public sealed partial class RigidBody
 {
     /// <summary>Creates or rebuilds the Jitter2 body from the node and the attached colliders.</summary>
-    internal void Build(Jitter2.World world, List<ColliderShape> buffer, Action<Arbiter> onBeginCollide)
+    internal void Build(BodyPool pool, List<ColliderShape> buffer, Action<Arbiter> onBeginCollide)
     {
         bool created = Handle == null;
         if (Handle == null)
         {
-            Handle = world.CreateRigidBody();
+            Handle = pool.TakeBody();
             Handle.Tag = this;
             Handle.BeginCollide += onBeginCollide;
             Handle.MotionType = isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -24,7 +24,7 @@ public sealed partial class RigidBody
         }
         else
         {
-            Handle.ClearShapes(MassInertiaUpdateMode.Preserve);
+            pool.ReleaseShapes(Handle);
         }
         var position = Node.Position;
         var rotation = Node.Rotation;
@@ -32,7 +32,7 @@ public sealed partial class RigidBody
         for (int i = 0; i < AttachedColliders.Count; i++)
         {
             var c = AttachedColliders[i];
-            var shape = ShapeBuilder.Create(c, position, rotation);
+            var shape = ShapeBuilder.Create(pool, c, position, rotation);
             c.Shape = shape;
             buffer.Add(shape);
         }
@@ -55,12 +55,12 @@ public sealed partial class RigidBody
         Dirty = false;
     }
 
-    internal void Destroy(Jitter2.World world, Action<Arbiter> onBeginCollide)
+    internal void Destroy(BodyPool pool, Action<Arbiter> onBeginCollide)
     {
         if (Handle == null) return;
         velocity = angularVelocity = pendingForce = pendingTorque = Vector3.Zero;
         Handle.BeginCollide -= onBeginCollide;
-        world.Remove(Handle);
+        pool.Park(Handle);
         Handle = null;
         for (int i = 0; i < AttachedColliders.Count; i++) AttachedColliders[i].Shape = null;
         appliedStep = -1f;

@@ -12,11 +12,11 @@ internal static class ShapeBuilder
     static readonly JSymmetricMatrix FallbackInertia = JSymmetricMatrix.CreateScale(0.1f, 0.1f, 0.1f);
 
     /// <summary>The shape of <paramref name="c"/> placed relative to a frame at <paramref name="framePosition"/>, <paramref name="frameRotation"/>.</summary>
-    public static ColliderShape Create(Collider c, Vector3 framePosition, Quaternion frameRotation)
+    public static ColliderShape Create(BodyPool pool, Collider c, Vector3 framePosition, Quaternion frameRotation)
     {
-        var inner = c.CreateShape(c.Node.LossyScale, out var dimensions);
+        var dimensions = c.ShapeDimensions(c.Node.LossyScale);
         Placement(c, framePosition, frameRotation, out var offset, out var rotation);
-        return new ColliderShape(c, inner, offset, rotation, dimensions);
+        return pool.TakeShape(c, dimensions, offset, rotation);
     }
 
     /// <summary>Where <paramref name="c"/>'s shape sits relative to the frame.</summary>

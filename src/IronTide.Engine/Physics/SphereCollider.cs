@@ -23,11 +23,13 @@ public sealed class SphereCollider : Collider
 
     private protected override void RestoreShape(Collider built) => radius = ((SphereCollider)built).radius;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 dimensions)
+    internal override Vector3 ShapeDimensions(Vector3 scale)
     {
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        float r = Positive(radius * s);
-        dimensions = new Vector3(r, 0f, 0f);
-        return new SphereShape(r);
+        return new Vector3(Positive(radius * s), 0f, 0f);
     }
+
+    internal override RigidBodyShape CreateShape(Vector3 dimensions) => new SphereShape(dimensions.X);
+
+    internal override void ResizeShape(RigidBodyShape shape, Vector3 dimensions) => ((SphereShape)shape).Radius = dimensions.X;
 }

@@ -36,10 +36,11 @@ internal sealed class TriggerTracker
             var trigger = triggers[t];
             var shape = trigger.Shape;
             if (shape == null) continue;
+            var interior = new TriggerInterior(shape);
             if (staticTriggers.AtSlot(t) is { } proxy)
             {
                 var found = proxy.Found;
-                for (int i = 0; i < found.Count; i++) Consider(trigger, shape, found[i]);
+                for (int i = 0; i < found.Count; i++) Consider(trigger, shape, interior, found[i]);
                 continue;
             }
             candidates.Clear();
@@ -47,7 +48,7 @@ internal sealed class TriggerTracker
             var box = shape.WorldBoundingBox;
             tree.Query(ref sink, in box);
             for (int i = 0; i < candidates.Count; i++)
-                if (candidates[i] is ColliderShape other) Consider(trigger, shape, other);
+                if (candidates[i] is ColliderShape other) Consider(trigger, shape, interior, other);
         }
     }
 
@@ -75,7 +76,7 @@ internal sealed class TriggerTracker
         bodyShapesLayout = layout;
     }
 
-    void Consider(Collider trigger, ColliderShape shape, ColliderShape other)
+    void Consider(Collider trigger, ColliderShape shape, in TriggerInterior interior, ColliderShape other)
     {
         var c = other.Collider;
         if (c == trigger || c.World == null) return;
@@ -83,7 +84,7 @@ internal sealed class TriggerTracker
         if (trigger.AttachedBody != null && trigger.AttachedBody == c.AttachedBody) return;
         if (other.IsTrigger && c.Id < trigger.Id) return; // that trigger's own pass reports the pair
         if (!layers.Collides(trigger.Layer, c.Layer)) return;
-        if (!BoxInterior.Holds(shape, other.WorldBoundingBox))
+        if (!interior.Holds(other.WorldBoundingBox))
         {
             var tb = shape.RigidBody;
             var ob = other.RigidBody;

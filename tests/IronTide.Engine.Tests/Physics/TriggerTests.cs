@@ -166,25 +166,43 @@ public sealed class TriggerTests
         Assert.Equal(new[] { "B>Y", "B>X", "B>S", "S>B", "A>Y", "A>X", "A>S", "S>A", "S>Y", "S>X" }, log);
     }
 
-    public static TheoryData<string, bool, Vector3, bool> TurnedBoxCases => new()
+    public static TheoryData<string, bool, bool, Vector3, bool> TriggerInteriorCases
     {
-        { "deep inside", false, new Vector3(0.5f, 0f, 0.5f), true },
-        { "across a face", false, new Vector3(2.75f, 0f, 0f), true },
-        { "in its bounding box, outside the box", false, new Vector3(1.7f, 0f, 1.7f), false },
-        { "deep inside, trigger on a body", true, new Vector3(0.5f, 0f, 0.5f), true },
-        { "across a face, trigger on a body", true, new Vector3(2.75f, 0f, 0f), true },
-        { "in its bounding box, outside the box, trigger on a body", true, new Vector3(1.7f, 0f, 1.7f), false },
-    };
+        get
+        {
+            var cases = new TheoryData<string, bool, bool, Vector3, bool>();
+            foreach (bool onBody in new[] { false, true })
+            {
+                // A 4-unit box turned 45 degrees: its bounding box reaches 2.83 out along X and Z, the box only 2 along its own axes.
+                cases.Add("box, deep inside", true, onBody, new Vector3(0.5f, 0f, 0.5f), true);
+                cases.Add("box, across a face", true, onBody, new Vector3(2.75f, 0f, 0f), true);
+                cases.Add("box, in its bounding box and inside it unturned, outside the box", true, onBody, new Vector3(1.7f, 0f, 1.7f), false);
+                // A sphere of radius 2 centred 1.5 along X from its object.
+                cases.Add("sphere, deep inside", false, onBody, new Vector3(1.5f, 0f, 0.5f), true);
+                cases.Add("sphere, across its surface", false, onBody, new Vector3(3.45f, 0f, 0f), true);
+                cases.Add("sphere, in its bounding box and near its object, outside the sphere", false, onBody, new Vector3(0f, 0f, 1.6f), false);
+            }
+            return cases;
+        }
+    }
 
-    /// <summary>A 4-unit trigger box turned 45 degrees: its world bounding box reaches 2.83 out along X and Z, the box only 2 along its own axes.</summary>
+    /// <summary>A small kinematic crate placed about a box or sphere trigger, static or on a kinematic body.</summary>
     [Theory]
-    [MemberData(nameof(TurnedBoxCases))]
-    public void TurnedTriggerBox_ReportsOnlyWhatOverlapsTheBoxItself(string place, bool onBody, Vector3 at, bool overlaps)
+    [MemberData(nameof(TriggerInteriorCases))]
+    public void Trigger_ReportsOnlyWhatOverlapsTheShapeItself(string place, bool box, bool onBody, Vector3 at, bool overlaps)
     {
         var game = new HeadlessGame(s =>
         {
-            var zone = PhysicsScene.Box(s, "Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
-            zone.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+            var zone = s.Create("Zone", Vector3.Zero);
+            if (box)
+            {
+                zone.Node.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+                zone.Add(new BoxCollider { Size = new Vector3(4f, 4f, 4f), IsTrigger = true });
+            }
+            else
+            {
+                zone.Add(new SphereCollider { Radius = 2f, Center = new Vector3(1.5f, 0f, 0f), IsTrigger = true });
+            }
             if (onBody) zone.Add(new RigidBody { IsKinematic = true });
             zone.Add(new PhysicsProbe());
             var crate = PhysicsScene.Box(s, "Crate", at, new Vector3(0.2f, 0.2f, 0.2f));
