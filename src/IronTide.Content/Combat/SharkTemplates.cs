@@ -22,15 +22,24 @@ public static class SharkTemplates
     /// <summary>The point on the robot that sharks aim at and measure their range to.</summary>
     public const string AimPointName = "SharkAimPoint";
 
-    /// <summary>The sinking wreck left where a shark died; a gone one is used again for the next.</summary>
-    public static Template Wreck() => Template.Reusable("DeadShark", s =>
+    /// <summary>
+    /// The sinking wreck left where a shark died; a gone one is used again for the next. Its mesh is made
+    /// with the level, not at the first kill.
+    /// </summary>
+    public static Template Wreck()
+    {
+        var mesh = SharkModel.WreckMesh;
+        return Template.Reusable("DeadShark", s => BuildWreck(s, mesh));
+    }
+
+    static SceneObject BuildWreck(Scene s, MeshData mesh)
     {
         var o = s.Create("DeadShark");
-        var model = o.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = SharkModel.WreckMesh });
+        var model = o.Add(new MeshRenderer { Shape = MeshShape.Custom, Mesh = mesh });
         o.Add(new SharkWreck());
         WaterEffects.AddSunk(o, model);
         return o;
-    });
+    }
 
     /// <summary>What every shark of a level shares.</summary>
     public sealed class Kit
