@@ -63,17 +63,8 @@ public sealed class HudRenderBenchmark : IBenchmark
     /// <summary>The level played by the bot for a while into its fight, then held.</summary>
     static Cost BotPlayed(TextWriter output, GameWindow window, int level)
     {
-        var game = new HeadlessGame(GameScenes.Create(), FrameTime, silentAudio: true);
+        if (BusiestViewRenderBenchmark.Start(output, level) is not var (game, bot)) return default;
         var host = game.Host;
-        host.Screen = new ScreenInfo(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (GameScenes.Start(host, null, level) is { } problem)
-        {
-            output.WriteLine($"level {level} skipped: {problem}");
-            return default;
-        }
-        var bot = new AutoplayBot(host);
-        host.Input.Sources.Add(bot);
-        game.StepUntil(() => bot.View.InPlay && !bot.View.ScreenUp && game.Clock.TimeScale > 0f, 30f);
         float until = game.Clock.TimeSinceSceneLoad + 15f;
         game.StepUntil(() => game.Clock.TimeSinceSceneLoad >= until || bot.Outcome != AutoplayOutcome.Undecided, 30f);
         return Hold(output, host, window, $"level {level}, the bot playing");
